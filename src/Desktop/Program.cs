@@ -1,0 +1,6 @@
+namespace Tallowmark.Desktop;
+
+static class Program
+{
+    static int Main() => 0;
+}
