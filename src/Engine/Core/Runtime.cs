@@ -45,6 +45,7 @@ public sealed class Runtime : IDisposable
     readonly List<Component> _firstFrame = [];
     readonly List<SceneObject> _toDestroy = [];
     readonly List<Component> _toRemove = [];
+    readonly Dictionary<Type, object> _locals = [];
     float _physicsDebt;
     bool _disposed;
 
@@ -101,6 +102,20 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Whether the host has paused the game (minimised); frames still run, with no time passing.</summary>
     public bool Paused { get; private set; }
+
+    /// <summary>
+    /// State that code outside the engine keeps for the life of this runtime instead of in a static field, made on
+    /// first use: it goes when the runtime is disposed, so one process can run many games.
+    /// </summary>
+    public T Local<T>(Func<T> make) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (_locals.TryGetValue(typeof(T), out var found))
+            return (T)found;
+        var made = make();
+        _locals[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>Resumes the awaiting method on the next frame.</summary>
     public NextFrameAwaitable NextFrame() => new(this);
