@@ -121,9 +121,8 @@ public static class SafeFile
     /// <summary>Decodes UTF-8 strictly, skipping a leading byte-order mark.</summary>
     internal static string DecodeUtf8(ReadOnlySpan<byte> bytes, string what)
     {
-        var preamble = Utf8.Preamble;
-        if (bytes.StartsWith(preamble))
-            bytes = bytes[preamble.Length..];
+        if (bytes.StartsWith(ByteOrderMark))
+            bytes = bytes[ByteOrderMark.Length..];
         try
         {
             return Utf8.GetString(bytes);
@@ -133,6 +132,8 @@ public static class SafeFile
             throw new UnreadableDataException($"{what} is not UTF-8 text.", e);
         }
     }
+
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     static void DeleteTemp(string temp)
     {
