@@ -2,8 +2,11 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The key-value preferences: integers, floats and texts under text keys, kept in preferences.json in the data folder
-/// (see <see cref="PreferencesFile"/> for the text). They are read at the first use and written at the end of a frame
-/// in which something changed, on pause and on quit, or at once by <see cref="Save"/>. Each successful write is
+/// as one flat JSON object, keys in ordinal order. An integer is written without a decimal point or exponent, a float
+/// always with one of them (1 is written "1.0") in the shortest form that reads back as the same float, so each value
+/// reads back with its own type; a getter of another type than the stored one gives its default. They are read at the
+/// first use and written at the end of a frame in which something changed, on pause and on quit, or at once by
+/// <see cref="Save"/>. Each successful write is
 /// copied to preferences.json.bak; when preferences.json cannot be understood it is kept aside as
 /// preferences.json.corrupt and that last good copy is used. A failed write is logged and play goes on with the
 /// values in memory, which the next change or <see cref="Save"/> tries to write again.

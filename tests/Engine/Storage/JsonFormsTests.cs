@@ -104,6 +104,7 @@ public sealed class JsonFormsTests
 
         Assert.Equal(2.5f, RecordJson.FromJson<Vector>("{\"Y\":2.5}").Y);
         Assert.Null(RecordJson.FromJson<Sample>("null"));
+        Assert.Throws<UnreadableDataException>(() => ObjectJson.Deserialize<int>("null"));
     }
 
     [Fact]
@@ -142,6 +143,5 @@ public sealed class JsonFormsTests
         var general = Assert.Throws<UnreadableDataException>(() => ObjectJson.Deserialize(json, typeof(Sample)));
         Assert.False(string.IsNullOrEmpty(record.Message));
         Assert.Equal(record.Message, general.Message);
-        Assert.Throws<UnreadableDataException>(() => ObjectJson.Deserialize<int>("null"));
     }
 }
