@@ -1,0 +1,36 @@
+/// <summary>A boolean under one preference key, stored as 1 or 0; see <see cref="SavedInt"/>.</summary>
+public sealed class SavedBool(string saveString, bool defaultValue, bool saveOnChange, Action? onChange)
+{
+    readonly string _saveString = saveString;
+    bool _currentValue;
+    readonly bool _defaultValue = defaultValue;
+    readonly bool _saveOnChange = saveOnChange;
+    readonly Action? _onChanged = onChange;
+
+    public bool Initialised { get; private set; }
+
+    public bool Value
+    {
+        get
+        {
+            if (Initialised)
+                return _currentValue;
+            Initialised = true;
+            Value = SavedPrefs.Store.GetInt(_saveString, _defaultValue ? 1 : 0) == 1;
+            return _currentValue;
+        }
+        set
+        {
+            _currentValue = value;
+            if (_saveOnChange)
+                Save();
+            _onChanged?.Invoke();
+        }
+    }
+
+    public void Save() => SavedPrefs.Store.SetInt(_saveString, _currentValue ? 1 : 0);
+
+    public override string ToString() => Value.ToString();
+
+    public static implicit operator bool(SavedBool saved) => saved?.Value ?? false;
+}

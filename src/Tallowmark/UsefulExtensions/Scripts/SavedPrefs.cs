@@ -1,0 +1,7 @@
+using Engine;
+using Engine.Storage;
+
+static class SavedPrefs
+{
+    public static Preferences Store => Runtime.Require().Preferences;
+}

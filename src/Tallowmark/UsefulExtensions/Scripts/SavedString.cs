@@ -1,0 +1,34 @@
+/// <summary>A text under one preference key; see <see cref="SavedInt"/>.</summary>
+public sealed class SavedString(string saveString, string defaultValue, bool saveOnChange, Action? onChange)
+{
+    readonly string _saveString = saveString;
+    string _currentValue = "";
+    readonly string _defaultValue = defaultValue;
+    readonly bool _saveOnChange = saveOnChange;
+    readonly Action? _onChanged = onChange;
+
+    public bool Initialised { get; private set; }
+
+    public string Value
+    {
+        get
+        {
+            if (Initialised)
+                return _currentValue;
+            Initialised = true;
+            Value = SavedPrefs.Store.GetString(_saveString, _defaultValue);
+            return _currentValue;
+        }
+        set
+        {
+            _currentValue = value;
+            if (_saveOnChange)
+                Save();
+            _onChanged?.Invoke();
+        }
+    }
+
+    public void Save() => SavedPrefs.Store.SetString(_saveString, _currentValue);
+
+    public override string ToString() => Value;
+}
