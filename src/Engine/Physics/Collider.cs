@@ -5,8 +5,8 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Engine.Physics;
 
 /// <summary>
-/// A solid or trigger volume on a scene object. It moves with the <see cref="Rigidbody"/> on its own object, or, without
-/// one, stands still and follows its transform when that is moved. Contacts are worked out between footprints on the
+/// A solid or trigger volume on a scene object. It moves with the <see cref="Rigidbody"/> on its own object (not one on
+/// a parent), or, without one, stands still and follows its transform when that is moved. Contacts are worked out between footprints on the
 /// ground plane; queries measure the volume in three dimensions. The object's layer decides what it collides with and
 /// which layer masks find it. Disabling the component or its object takes it out of contacts and queries.
 /// </summary>

@@ -152,13 +152,21 @@ sealed class NavGraph
         if (Free(to) && Route(s, to, corners))
             return NavPathStatus.Complete;
 
-        var target = NearestReachable(to, s);
-        if (!Route(s, target, corners))
+        // Out of reach: the nearest point of the boundary of s's part of the plane, or s itself.
+        GatherBoundary(to);
+        _candidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        var within = Vector2.Distance(s, to);
+        foreach (var (distance, point, probe) in _candidates)
         {
+            if (distance >= within)
+                break;
             corners.Clear();
-            corners.Add(s);
+            if (Reaches(probe, s) && Route(s, point, corners))
+                return NavPathStatus.Partial;
         }
 
+        corners.Clear();
+        corners.Add(s);
         return NavPathStatus.Partial;
     }
 
@@ -226,24 +234,6 @@ sealed class NavGraph
             _parent[to] = from;
             _open.Enqueue(to, cost + estimate);
         }
-    }
-
-    /// <summary>The point nearest to <paramref name="goal"/> of the part of the plane that <paramref name="s"/> is in.</summary>
-    Vector2 NearestReachable(Vector2 goal, Vector2 s)
-    {
-        GatherBoundary(goal);
-        _candidates.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        var best = s;
-        var bestDistance = Vector2.Distance(s, goal);
-        foreach (var (distance, point, probe) in _candidates)
-        {
-            if (distance >= bestDistance)
-                break;
-            if (Reaches(probe, s))
-                return point;
-        }
-
-        return best;
     }
 
     bool Reaches(Vector2 p, Vector2 s)
@@ -483,14 +473,17 @@ sealed class NavGraph
             return below && above;
         }
 
-        /// <summary>The fractions of the segment a + t·d that lie strictly inside, when there are any.</summary>
+        /// <summary>
+        /// The fractions of the segment a + t·d that lie inside by more than half the tolerance, so that what is left
+        /// of the segment counts as outside.
+        /// </summary>
         public bool Inside(Vector2 a, Vector2 d, out float t0, out float t1)
         {
             t0 = 0f;
             t1 = 1f;
             for (var i = 0; i < Points.Length; i++)
             {
-                var num = Offsets[i] - Eps - Vector2.Dot(Normals[i], a);
+                var num = Offsets[i] - Eps / 2f - Vector2.Dot(Normals[i], a);
                 var den = Vector2.Dot(Normals[i], d);
                 if (MathF.Abs(den) < 1e-12f)
                 {

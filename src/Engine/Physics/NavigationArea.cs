@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>
-/// The walkable ground: an upright-axis rectangle of <see cref="Size"/> (world x by world z) centred on the object,
+/// The walkable ground: a rectangle of <see cref="Size"/> (world x by world z, never turned) centred on the object,
 /// at the object's height. Paths keep walkers' centres their radius inside its edges. While several areas are live,
 /// the one that became live last is walked on.
 /// </summary>

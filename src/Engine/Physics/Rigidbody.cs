@@ -193,6 +193,7 @@ public sealed class Rigidbody : Component
     {
         _angle = _freezeRotation || _kinematic ? -Plane.Yaw(Transform.Rotation) : _body!.Rotation;
         _body!.SetTransform(Plane.ToAether(p), _angle);
+        _body.Awake = true;
         _true = _previous = _written = p;
     }
 
