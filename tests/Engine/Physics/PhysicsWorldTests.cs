@@ -245,6 +245,22 @@ public sealed class PhysicsWorldTests : EngineTest
     }
 
     [Fact]
+    public void A_kinematic_body_moved_step_by_step_pushes_a_dynamic_one_out_of_its_way()
+    {
+        var pusher = Body("pusher", new Vector3(-2, 0, 0));
+        pusher.IsKinematic = true;
+        var pushed = Body("pushed", Vector3.Zero);
+        for (var i = 1; i <= 50; i++)
+        {
+            pusher.MovePosition(new Vector3(-2 + i * 0.04f, 0, 0));
+            Driver.Frame(0.02f);
+        }
+
+        Assert.Equal(0f, pusher.Position.X, 3);
+        Assert.True(pushed.Position.X >= 0.98f, $"pushed to {pushed.Position}");
+    }
+
+    [Fact]
     public void A_body_with_gravity_falls_to_the_ground_and_keeps_its_vertical_velocity_apart()
     {
         var rb = Body("drop", new Vector3(0, 2, 0));
