@@ -53,12 +53,14 @@ public static class MaterialPaint
         if (!gray && t == Color.White && er == 0f && eg == 0f && eb == 0f)
             return null;
 
+        // The grayscale looks take the luminance of the tinted colour.
+        var (lr, lg, lb) = (0.299f * t.R, 0.587f * t.G, 0.114f * t.B);
         float[] m = gray
             ?
             [
-                0.299f * t.R, 0.587f * t.R, 0.114f * t.R, 0, er,
-                0.299f * t.G, 0.587f * t.G, 0.114f * t.G, 0, eg,
-                0.299f * t.B, 0.587f * t.B, 0.114f * t.B, 0, eb,
+                lr, lg, lb, 0, er,
+                lr, lg, lb, 0, eg,
+                lr, lg, lb, 0, eb,
                 0, 0, 0, t.A, 0,
             ]
             :
