@@ -14,6 +14,31 @@ public sealed class CanvasDrawingTests : EngineTest
     static readonly SKColor Blue = new(0, 0, 255);
     static readonly SKColor Black = new(0, 0, 0);
 
+    sealed class CountingGraphic : Graphic
+    {
+        public int Draws { get; private set; }
+
+        protected internal override void Draw(UIDrawContext context) => Draws++;
+    }
+
+    [Fact]
+    public void What_is_off_screen_masked_away_or_fully_transparent_is_not_drawn()
+    {
+        var canvas = Canvas();
+        var off = Element(canvas, "Off", 1100, 100, 100, 100).Add(new CountingGraphic());
+        var faded = Element(canvas, "Faded", 100, 100, 100, 100);
+        faded.Add(new CanvasGroup { Alpha = 0 });
+        var under = Element(faded, "Under", 0, 0, 50, 50).Add(new CountingGraphic());
+        var mask = Element(canvas, "Mask", 300, 100, 100, 100);
+        mask.Add(new RectMask());
+        var outside = Element(mask, "Outside", 200, 0, 50, 50).Add(new CountingGraphic());
+        var shown = Element(mask, "Shown", 0, 0, 50, 50).Add(new CountingGraphic());
+
+        Driver.Capture().Dispose();
+
+        Assert.Equal((0, 0, 0, 1), (off.Draws, under.Draws, outside.Draws, shown.Draws));
+    }
+
     [Fact]
     public void Masks_clip_their_subtree_and_nest()
     {

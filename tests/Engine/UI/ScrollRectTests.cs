@@ -7,6 +7,16 @@ namespace Tallowmark.Tests.Engine.UI;
 
 public sealed class ScrollRectTests : EngineTest
 {
+    /// <summary>A game's own drag listener beside a scroll view, as a snapping page strip has.</summary>
+    sealed class DragListener : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Calls { get; } = [];
+
+        public void OnBeginDrag(PointerEventData e) => Calls.Add("begin");
+        public void OnDrag(PointerEventData e) => Calls.Add("drag");
+        public void OnEndDrag(PointerEventData e) => Calls.Add("end");
+    }
+
     /// <summary>A scroll view over (x, y, w, h) whose content hangs from the view's top (vertical) or left edge.</summary>
     static ScrollRect View(SceneObject parent, float x, float y, float w, float h, float contentLength, bool horizontal)
     {
@@ -86,6 +96,7 @@ public sealed class ScrollRectTests : EngineTest
         var strip = View(canvas, 0, 0, 1080, 1200, 3240, horizontal: true);
         var page = Element(strip.Content!.Owner, "Page", 0, 0, 1080, 1200);
         var list = View(page, 0, 0, 1080, 1200, 3000, horizontal: false);
+        var listener = strip.Owner.Add(new DragListener());
 
         Driver.Drag(new Vector2(500, 300), new Vector2(520, 800));
         Assert.True(list.Content!.AnchoredPosition.Y > 300);
@@ -96,6 +107,9 @@ public sealed class ScrollRectTests : EngineTest
         Driver.Drag(new Vector2(800, 600), new Vector2(300, 620));
         Assert.True(strip.Content.AnchoredPosition.X < -300);
         Assert.Equal(listY, list.Content.AnchoredPosition.Y);
+        Assert.Equal("begin", listener.Calls[0]);
+        Assert.Equal("end", listener.Calls[^1]);
+        Assert.Equal(10, listener.Calls.Count(c => c == "drag"));
     }
 
     [Fact]
