@@ -15,7 +15,14 @@ public sealed class Renderer
     {
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.Clear(SKColors.Black);
-        _ = pixelWidth;
-        _ = pixelHeight;
+
+        // Screen units, origin bottom left and y up, letterboxed into the pixels.
+        var screen = _runtime.Screen;
+        var scale = Math.Min(pixelWidth / (float)screen.Width, pixelHeight / (float)screen.Height);
+        var saved = canvas.Save();
+        canvas.Translate((pixelWidth - screen.Width * scale) / 2f, (pixelHeight + screen.Height * scale) / 2f);
+        canvas.Scale(scale, -scale);
+        _runtime.UI.Draw(canvas, scale);
+        canvas.RestoreToCount(saved);
     }
 }
