@@ -155,11 +155,11 @@ public sealed class Sequence : Tweener
             _inclusive = false;
             foreach (var item in _items)
             {
-                if (item.Start > to)
+                if (item.Start > to + Slack)
                     break;
                 if (item.Call is not null)
                 {
-                    if (item.Start > from || (inclusive && item.Start == from))
+                    if (inclusive || item.Start > from + Slack)
                     {
                         Fire(item.Call, callbacks);
                         if (Epoch != epoch)
@@ -172,7 +172,7 @@ public sealed class Sequence : Tweener
                 var t = item.Tween!;
                 if (t.Killed || !t.LifeAlive)
                     continue;
-                var at = Math.Min(to - item.Start, item.Length);
+                var at = Math.Clamp(to - item.Start, 0d, item.Length);
                 if (t.Captured && at == t.Time && (t.IsComplete || at < item.Length))
                     continue;
                 t.GoTo(at, callbacks);

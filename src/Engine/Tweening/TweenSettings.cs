@@ -11,7 +11,7 @@ public static class TweenSettings
     public static T SetDelay<T>(this T tween, float seconds) where T : Tweener
     {
         ArgumentNullException.ThrowIfNull(tween);
-        tween.SetDelay(seconds);
+        tween.SetDelayCore(seconds);
         return tween;
     }
 
@@ -26,7 +26,7 @@ public static class TweenSettings
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tweener
     {
         ArgumentNullException.ThrowIfNull(tween);
-        tween.SetLoops(count, type);
+        tween.SetLoopsCore(count, type);
         return tween;
     }
 
@@ -59,7 +59,7 @@ public static class TweenSettings
     {
         ArgumentNullException.ThrowIfNull(tween);
         ArgumentNullException.ThrowIfNull(obj);
-        tween.SetLink(obj, behaviour);
+        tween.SetLinkCore(obj, behaviour);
         return tween;
     }
 
@@ -89,7 +89,7 @@ public static class TweenSettings
     static T Set<T>(T tween, TweenCallback which, Action? action) where T : Tweener
     {
         ArgumentNullException.ThrowIfNull(tween);
-        tween.SetCallback(which, action);
+        tween.SetCallbackCore(which, action);
         return tween;
     }
 }

@@ -10,6 +10,9 @@ namespace Engine.Tweening;
 /// </summary>
 public abstract class Tweener
 {
+    /// <summary>Frame times summed in floating point miss an end by a hair; within this much, the end counts as reached.</summary>
+    internal const double Slack = 1e-5;
+
     // Where the tween stands on its own timeline (delay included); double, so that endless loops stay smooth for days.
     double _time;
     int _loopsDone;
@@ -205,26 +208,26 @@ public abstract class Tweener
 
     // ---- configuration, reached through TweenSettings ----
 
-    internal void SetDelay(float delay)
+    internal void SetDelayCore(float delay)
     {
         ThrowIfPlaced();
         _delay = Math.Max(0f, delay);
     }
 
-    internal void SetLoops(int count, LoopType type)
+    internal void SetLoopsCore(int count, LoopType type)
     {
         ThrowIfPlaced();
         _loops = count < 0 ? -1 : Math.Max(1, count);
         LoopType = type;
     }
 
-    internal void SetLink(SceneObject link, LinkBehaviour behaviour)
+    internal void SetLinkCore(SceneObject link, LinkBehaviour behaviour)
     {
         Link = link;
         LinkBehaviour = behaviour;
     }
 
-    internal void SetCallback(TweenCallback which, Action? action)
+    internal void SetCallbackCore(TweenCallback which, Action? action)
     {
         switch (which)
         {
@@ -279,9 +282,10 @@ public abstract class Tweener
     {
         var epoch = Epoch;
         var prev = _time;
-        to = Math.Clamp(to, 0d, Length);
+        var length = Length;
+        to = to >= length - Slack ? length : Math.Max(0d, to);
         _time = to;
-        if (to < _delay)
+        if (to + Slack < _delay)
         {
             if (Captured && prev >= _delay)
             {
@@ -303,14 +307,14 @@ public abstract class Tweener
                 return;
         }
 
-        var run = to - _delay;
+        var run = Math.Max(0d, to - _delay);
         int loop;
         double pos;
         bool finished;
         if (_duration > 0f)
         {
-            loop = (int)Math.Min(Math.Floor(run / _duration), int.MaxValue - 1);
-            pos = run - (double)loop * _duration;
+            loop = (int)Math.Min(Math.Floor((run + Slack) / _duration), int.MaxValue - 1);
+            pos = Math.Max(0d, run - (double)loop * _duration);
             finished = _loops >= 0 && loop >= _loops;
             if (finished)
             {
