@@ -84,6 +84,9 @@ public sealed class Sequence : Tweener
         if (tween.Engine != Engine)
             throw new ArgumentException("The tween belongs to another runtime.", nameof(tween));
         tween.Parent = this;
+
+        // The sequence's clock takes over from whatever part of a delay the tween has waited on its own.
+        tween.ResetForReplay();
         var item = new Item { Start = start, Length = tween.Length, Tween = tween };
         _items.Add(item);
         _lastStart = start;

@@ -153,8 +153,7 @@ public abstract class Tweener
         if (Killed || Parent is not null)
             return;
         Epoch++;
-        GoTo(0d, callbacks: false);
-        IsComplete = false;
+        BackToStart();
         Paused = true;
     }
 
@@ -164,8 +163,7 @@ public abstract class Tweener
         if (Killed || Parent is not null)
             return;
         Epoch++;
-        GoTo(0d, callbacks: false);
-        IsComplete = false;
+        BackToStart();
         Paused = false;
         if (!includeDelay && _delay > 0f)
             GoTo(_delay, callbacks: true);
@@ -367,6 +365,16 @@ public abstract class Tweener
         if (Epoch != epoch)
             return;
         Fire(_onComplete, callbacks);
+    }
+
+    /// <summary>Shows the start values of a tween that has begun; one that has not keeps waiting to take them.</summary>
+    void BackToStart()
+    {
+        if (Captured)
+            GoTo(0d, callbacks: false);
+        else
+            _time = 0d;
+        IsComplete = false;
     }
 
     void CompleteEndless(bool callbacks)

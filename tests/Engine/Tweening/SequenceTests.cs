@@ -142,7 +142,7 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void A_sequence_kept_after_completing_replays_from_its_start_with_its_calls()
+    public void A_sequence_kept_after_completing_replays_from_the_start_it_took_when_first_played()
     {
         var lid = new SceneObject("Lid").Transform;
         var log = new List<string>();
@@ -152,15 +152,18 @@ public sealed class SequenceTests : EngineTest
             .OnComplete(() => log.Add("opened"))
             .SetAutoKill(false);
         open.Pause();
+        open.Rewind();
         Run(0.3f, 0.1f);
         Assert.Empty(log);
 
+        lid.Position = new Vector3(0, 50, 0);
         open.Play();
         Run(0.4f, 0.1f);
-        Assert.Equal(300f, lid.Position.Y);
+        Assert.Equal(350f, lid.Position.Y);
         open.Restart();
+        Assert.Equal(50f, lid.Position.Y);
         Run(0.4f, 0.1f);
-        Assert.Equal(300f, lid.Position.Y);
+        Assert.Equal(350f, lid.Position.Y);
         Assert.Equal(["step", "opened", "step", "opened"], log);
         Assert.True(open.IsActive);
     }

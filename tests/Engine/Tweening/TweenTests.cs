@@ -54,11 +54,11 @@ public sealed class TweenTests : EngineTest
         Assert.Equal(7.5f, _value, 1e-3f);
         Assert.Equal(7f, box.LocalPosition.X, 1e-4f);
 
-        var card = new SceneObject("Card").Transform;
-        Tween.Scale(card, 1f, 0.3f).From(new Vector3(0.25f), applyNow: true).SetDelay(0.2f);
-        Assert.Equal(new Vector3(0.25f), card.LocalScale);
+        var item = new SceneObject("Item").Transform;
+        Tween.Scale(item, 1f, 0.3f).From(new Vector3(0.25f), applyNow: true).SetDelay(0.2f);
+        Assert.Equal(new Vector3(0.25f), item.LocalScale);
         Run(0.5f);
-        Assert.Equal(Vector3.One, card.LocalScale);
+        Assert.Equal(Vector3.One, item.LocalScale);
     }
 
     [Theory]
@@ -152,12 +152,12 @@ public sealed class TweenTests : EngineTest
     [Fact]
     public void Kill_complete_and_pause_reach_tweens_by_target_or_identifier()
     {
-        var card = new SceneObject("Card").Transform;
+        var item = new SceneObject("Item").Transform;
         var glow = SceneObject.CreateUI("Glow").AddComponent<CanvasGroup>();
         var other = new SceneObject("Other").Transform;
         var completed = new List<string>();
-        Tween.Move(card, Vector3.One, 1f).OnComplete(() => completed.Add("move"));
-        Tween.Scale(card, 2f, 1f).OnComplete(() => completed.Add("scale"));
+        Tween.Move(item, Vector3.One, 1f).OnComplete(() => completed.Add("move"));
+        Tween.Scale(item, 2f, 1f).OnComplete(() => completed.Add("scale"));
         Tween.Scale(other, 1.03f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetId(glow);
         var free = Tween.Scale(other, 3f, 1f);
 
@@ -167,10 +167,10 @@ public sealed class TweenTests : EngineTest
         Assert.True(Tween.IsTweening(glow));
 
         Assert.Equal(1, Tween.Kill(glow));
-        Assert.Equal(2, Tween.Complete(card));
+        Assert.Equal(2, Tween.Complete(item));
         Assert.Equal(["move", "scale"], completed);
-        Assert.Equal(Vector3.One * 2, card.LocalScale);
-        Assert.Equal(0, Tween.Kill(card));
+        Assert.Equal(Vector3.One * 2, item.LocalScale);
+        Assert.Equal(0, Tween.Kill(item));
         Assert.Equal(0, Tween.Kill(null));
         Assert.True(free.IsPlaying);
         Assert.Equal(1, Runtime.Tweens.Count);
@@ -180,13 +180,13 @@ public sealed class TweenTests : EngineTest
     public void A_tween_ends_silently_with_its_target_or_linked_object()
     {
         var log = new List<string>();
-        var unit = new SceneObject("Unit");
+        var walker = new SceneObject("Walker");
         var bar = new SceneObject("Bar");
-        var moving = Tween.Move(unit.Transform, Vector3.One, 1f).OnComplete(() => log.Add("move"));
+        var moving = Tween.Move(walker.Transform, Vector3.One, 1f).OnComplete(() => log.Add("move"));
         var linked = ValueTo(1f, 1f).LinkTo(bar).OnComplete(() => log.Add("value")).OnKill(() => log.Add("killed"));
         var call = Tween.DelayedCall(0.5f, () => log.Add("call"), unscaled: true, link: bar);
         Driver.Frame();
-        SceneObject.Destroy(unit);
+        SceneObject.Destroy(walker);
         SceneObject.Destroy(bar);
         Run(1f);
         Assert.False(moving.IsActive || linked.IsActive || call.IsActive);
@@ -214,7 +214,7 @@ public sealed class TweenTests : EngineTest
     [MemberData(nameof(PunchKinds))]
     public void Punches_swing_and_return_to_the_start(string kind)
     {
-        var t = new SceneObject("Chest").Transform;
+        var t = new SceneObject("Box").Transform;
         t.LocalPosition = new Vector3(1, 2, 3);
         t.LocalScale = new Vector3(2);
         t.LocalRotation = Mathx.Euler(0, 30, 0);
