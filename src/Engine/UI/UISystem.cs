@@ -16,4 +16,9 @@ public sealed class UISystem
     internal void Layout()
     {
     }
+
+    /// <summary>Draws the canvases over the world; the canvas's matrix maps screen units (y up) to pixels.</summary>
+    internal void Draw(SkiaSharp.SKCanvas canvas, float pixelScale)
+    {
+    }
 }
