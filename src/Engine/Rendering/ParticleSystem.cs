@@ -344,25 +344,25 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
         switch (Shape)
         {
             case ParticleShape.Circle:
-            {
-                var a = _random.NextSingle() * MathF.Tau;
-                var r = ShapeRadius * MathF.Sqrt(_random.NextSingle());
-                var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-                return (dir * r, dir);
-            }
+                {
+                    var a = _random.NextSingle() * MathF.Tau;
+                    var r = ShapeRadius * MathF.Sqrt(_random.NextSingle());
+                    var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+                    return (dir * r, dir);
+                }
 
             case ParticleShape.Cone:
-            {
-                var spread = (_random.NextSingle() * 2f - 1f) * ShapeAngle * Mathx.Deg2Rad;
-                var across = (_random.NextSingle() * 2f - 1f) * ShapeRadius;
-                return (new Vector3(across, 0f, 0f), new Vector3(MathF.Sin(spread), 0f, MathF.Cos(spread)));
-            }
+                {
+                    var spread = (_random.NextSingle() * 2f - 1f) * ShapeAngle * Mathx.Deg2Rad;
+                    var across = (_random.NextSingle() * 2f - 1f) * ShapeRadius;
+                    return (new Vector3(across, 0f, 0f), new Vector3(MathF.Sin(spread), 0f, MathF.Cos(spread)));
+                }
 
             default:
-            {
-                var a = _random.NextSingle() * MathF.Tau;
-                return (Vector3.Zero, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
-            }
+                {
+                    var a = _random.NextSingle() * MathF.Tau;
+                    return (Vector3.Zero, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+                }
         }
     }
 
