@@ -25,7 +25,7 @@ public sealed class CameraNoise
     public float Amplitude { get; set; } = 0.1f;
 
     /// <summary>Wanders a second at gain 1.</summary>
-    public float Frequency { get; set; } = 1f;
+    public float Frequency { get; set; } = 0.5f;
 
     /// <summary>The current offset of the view on the ground plane (world x, world z).</summary>
     public Vector2 Offset { get; private set; }
