@@ -40,7 +40,7 @@ public sealed class Renderer
         canvas.Save();
         canvas.ClipRect(box.PixelRect);
         var matrix = box.Matrix;
-        canvas.SetMatrix(in matrix);
+        canvas.Concat(in matrix);
         var camera = MainCamera;
         if (camera is not null && camera.OrthographicSize > 0f)
             DrawWorld(canvas, camera.View);
