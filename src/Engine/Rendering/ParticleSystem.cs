@@ -56,7 +56,7 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
     [ThreadStatic]
     static SKImage? _disc;
 
-    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     Particle[] _particles = [];
     SKRect[] _atlasRects = [];

@@ -15,13 +15,15 @@ public sealed class Sprite
     /// <summary>Rasters grow in steps of this factor, so that small changes of scale reuse the one already made.</summary>
     const float BucketStep = 1.41421356f;
 
-    /// <summary>A raster may be drawn down to a quarter of its size before a smaller one is made.</summary>
-    const float MaxDownscale = 4f;
+    /// <summary>A raster may be drawn down to half its size before a smaller one is made; smooth sampling holds up to there.</summary>
+    const float MaxDownscale = 2f;
 
     /// <summary>No raster side grows past this many pixels, whatever the zoom.</summary>
     const int MaxRasterSide = 4096;
 
-    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    // Mipmaps of a raster image are built anew at every draw, which doubles the cost of a sprite; rasters are made
+    // close enough to the drawn size not to need them.
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     readonly SKPicture? _picture;
     readonly SKImage? _image;
