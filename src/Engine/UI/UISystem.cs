@@ -5,7 +5,14 @@ public sealed class UISystem
 {
     readonly Runtime _runtime;
 
-    internal UISystem(Runtime runtime) => _runtime = runtime;
+    internal UISystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        Layouts = new LayoutSystem(runtime);
+    }
+
+    /// <summary>The layout pass, and the way to ask it for a rebuild.</summary>
+    public LayoutSystem Layouts { get; }
 
     internal Runtime Runtime => _runtime;
 
@@ -13,7 +20,5 @@ public sealed class UISystem
     {
     }
 
-    internal void Layout()
-    {
-    }
+    internal void Layout() => Layouts.Run();
 }
