@@ -200,4 +200,67 @@ public sealed class LayoutTests : EngineTest
         Driver.Frame();
         Assert.True(moved > 0);
     }
+
+    /// <summary>A group of the game's own: stacks children down from the top padding, each at its preferred size.</summary>
+    sealed class Stack : LayoutGroup
+    {
+        public int Disables { get; private set; }
+
+        public override void CalculateLayoutInputVertical()
+        {
+            var total = (float)Padding.Vertical;
+            foreach (var child in RectChildren)
+                total += GetPreferredSize(child, Axis.Vertical);
+            SetLayoutInputForAxis(total, total, -1, Axis.Vertical);
+        }
+
+        public override void SetLayoutHorizontal()
+        {
+            foreach (var child in RectChildren)
+            {
+                var width = GetPreferredSize(child, Axis.Horizontal);
+                SetChildAlongAxis(child, Axis.Horizontal, GetStartOffset(Axis.Horizontal, width), width);
+            }
+        }
+
+        public override void SetLayoutVertical()
+        {
+            var y = (float)Padding.Top;
+            foreach (var child in RectChildren)
+            {
+                SetChildAlongAxis(child, Axis.Vertical, y, GetPreferredSize(child, Axis.Vertical));
+                y += GetPreferredSize(child, Axis.Vertical);
+            }
+        }
+
+        protected internal override void OnDisable()
+        {
+            Disables++;
+            base.OnDisable();
+        }
+    }
+
+    [Fact]
+    public void A_group_built_on_the_base_gets_its_passes_and_lets_go_of_its_children_when_disabled()
+    {
+        var stack = new Stack { Padding = new LayoutPadding(10, 10, 5, 5), ChildAlignment = Alignment.UpperRight };
+        var panel = Panel(stack);
+        var outer = SceneObject.CreateUI("Outer");
+        outer.Add(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
+        outer.Add(new VerticalLayoutGroup { ChildControlWidth = false });
+        panel.Transform.SetParent(outer.Transform, worldPositionStays: false);
+        Driver.Frame();
+
+        AssertPlaced(panel, (310, 5, 80, 100), (330, 105, 60, 50));
+        Assert.Equal(160f, stack.PreferredHeight);
+        Assert.Equal(160f, outer.RectTransform.Size.Y, 0.01f);
+        var first = (RectTransform)panel.Transform.GetChild(0);
+        Assert.True(stack.Drives(first));
+
+        stack.Enabled = false;
+        Assert.Equal(1, stack.Disables);
+        Assert.False(stack.Drives(first));
+        Driver.Frame();
+        Assert.Equal(0f, outer.RectTransform.Size.Y, 0.01f);
+    }
 }
