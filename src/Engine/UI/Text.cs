@@ -208,8 +208,11 @@ public sealed class Text : Graphic, ILayoutElement
         var rect = RectTransform.Rect;
         var layout = _layout!;
         var (line, x, lineTop, lineBottom) = layout.Caret(Math.Clamp(index, 0, _plain.Length));
-        var left = rect.X + (layout.LineCount > 0 ? layout.LineX(line, rect.Width, _alignment.Horizontal()) : rect.Width * _alignment.Horizontal());
-        var blockTop = rect.YMax - BlockOffset(rect.Height, layout);
+        var left = rect.X + layout.LineX(line, rect.Width, _alignment.Horizontal());
+
+        // An empty text has no height of its own; its caret stands where one line of it would.
+        var blockHeight = layout.Height > 0 ? layout.Height : lineBottom - lineTop;
+        var blockTop = rect.YMax - (rect.Height - blockHeight) * _alignment.FromTop();
         return (left + x, blockTop - lineBottom, blockTop - lineTop);
     }
 
@@ -268,6 +271,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         _layout?.Dispose();
         _layout = null;
+        _contentDirty = true;
         _paint?.Dispose();
         _paint = null;
     }

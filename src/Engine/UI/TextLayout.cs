@@ -30,8 +30,6 @@ sealed class TextLayout : IDisposable
     /// <summary>Whether a word had to be cut because it was wider than the whole line.</summary>
     public bool CutWord { get; private set; }
 
-    public float Size => _size;
-
     public IReadOnlyList<Segment> Segments => _segments;
 
     /// <summary>Sets the text that the next <see cref="Measure"/> lays out.</summary>
@@ -41,7 +39,10 @@ sealed class TextLayout : IDisposable
         _runs = runs;
     }
 
-    /// <summary>Breaks the content into lines no wider than <paramref name="maxWidth"/> (infinity: no wrapping).</summary>
+    /// <summary>
+    /// Breaks the content into lines no wider than <paramref name="maxWidth"/> (infinity: no wrapping). There is always
+    /// at least one line, empty for an empty text.
+    /// </summary>
     public void Measure(float size, FontWeight weight, float lineSpacing, float maxWidth)
     {
         ClearSegments();
@@ -119,8 +120,6 @@ sealed class TextLayout : IDisposable
     /// </summary>
     public (int Line, float X, float Top, float Bottom) Caret(int index)
     {
-        if (_lines.Count == 0)
-            return (0, 0, 0, 0);
         var l = 0;
         while (l + 1 < _lines.Count && _lines[l + 1].Start <= index)
             l++;

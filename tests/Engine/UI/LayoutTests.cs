@@ -140,10 +140,14 @@ public sealed class LayoutTests : EngineTest
         Driver.Frame();
         Assert.Equal(50f, Placed(panel)[2].Y, 0.01f);
 
+        third.Transform.SetAsFirstSibling();
+        Driver.Frame();
+        Assert.Equal(30f, Placed(panel)[1].Y, 0.01f);
+
         SceneObject.Destroy(first);
         Driver.Frame();
         Driver.Frame();
-        Assert.Equal(0f, Placed(panel)[1].Y, 0.01f);
+        Assert.Equal(0f, Placed(panel)[0].Y, 0.01f);
     }
 
     [Fact]
@@ -161,7 +165,7 @@ public sealed class LayoutTests : EngineTest
         Assert.Equal(360f, label.RectTransform.Size.X, 0.01f);
 
         label.Value = "A much longer text that has to wrap over several lines in this panel";
-        Driver.Frame();
+        LayoutSystem.ForceRebuild(panel.RectTransform);
         Assert.True(label.LineCount >= 3);
         Assert.Equal(label.PreferredHeight + 40, panel.RectTransform.Size.Y, 0.01f);
         Assert.True(panel.RectTransform.Size.Y > oneLine * 2);

@@ -160,6 +160,8 @@ public sealed class TextFieldTests : EngineTest
     public void The_caret_blinks_on_real_time_at_the_caret()
     {
         var field = Field();
+        var empty = field.TextComponent!.GetCaretPosition(0);
+        Assert.Equal(field.TextComponent.RectTransform.Rect.Center.Y, (empty.Top + empty.Bottom) / 2, 0.01f);
         field.Value = "Name";
         field.CaretBlinkRate = 1f;
         Driver.Tap(field.Owner.RectTransform);
