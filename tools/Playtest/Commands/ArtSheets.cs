@@ -11,7 +11,8 @@ namespace Tallowmark.Playtest.Commands;
 /// </summary>
 static class ArtSheets
 {
-    const int SheetWidth = 1600;
+    const int LargeWidth = 1600;
+    const int PlayWidth = 960;
     const int Gap = 16;
 
     // Flyers hover: in play they are drawn above their shadow.
@@ -36,11 +37,11 @@ static class ArtSheets
         var others = ArtLibrary.Paths.Where(p => !IsUnit(p)).ToList();
         var shadow = ArtLibrary.Exists(ShadowPath) ? ArtLibrary.Load(ShadowPath, false) : null;
 
-        Write(folder, "units-large.png", Sheet(UnitItems(units, 1f, [false, true]), shadow, Grass));
-        Write(folder, "units-play.png", Sheet(UnitItems(units, 0.25f, [false, true]), shadow, Sand));
-        Write(folder, "units-silhouettes.png", Sheet(UnitItems(units, 0.25f, [false]), null, SKColors.White, silhouette: true));
-        Write(folder, "art-large.png", Sheet(OtherItems(others, large: true), shadow, Grass));
-        Write(folder, "art-play.png", Sheet(OtherItems(others, large: false), shadow, Sand));
+        Write(folder, "units-large.png", Sheet(UnitItems(units, 1f, [false, true]), shadow, Grass, LargeWidth));
+        Write(folder, "units-play.png", Sheet(UnitItems(units, 0.25f, [false, true]), shadow, Sand, PlayWidth));
+        Write(folder, "units-silhouettes.png", Sheet(UnitItems(units, 0.25f, [false]), null, SKColors.White, PlayWidth, silhouette: true));
+        Write(folder, "art-large.png", Sheet(OtherItems(others, large: true), shadow, Grass, LargeWidth));
+        Write(folder, "art-play.png", Sheet(OtherItems(others, large: false), shadow, Sand, PlayWidth));
         return 0;
     }
 
@@ -89,7 +90,7 @@ static class ArtSheets
         return 0.25f;
     }
 
-    static SKBitmap Sheet(IEnumerable<Item> items, Sprite? shadow, SKColor ground, bool silhouette = false)
+    static SKBitmap Sheet(IEnumerable<Item> items, Sprite? shadow, SKColor ground, int width, bool silhouette = false)
     {
         var places = new List<(Item Item, SKRect Rect)>();
         float x = Gap, y = Gap, rowHeight = 0;
@@ -97,7 +98,7 @@ static class ArtSheets
         {
             var w = item.Sprite.Size.X * item.Scale;
             var h = item.Sprite.Size.Y * item.Scale + item.Lift * item.Scale;
-            if (x + w + Gap > SheetWidth && x > Gap)
+            if (x + w + Gap > width && x > Gap)
             {
                 x = Gap;
                 y += rowHeight + Gap;
@@ -109,7 +110,7 @@ static class ArtSheets
             rowHeight = Math.Max(rowHeight, h);
         }
 
-        var bitmap = new SKBitmap(SheetWidth, (int)(y + rowHeight + Gap));
+        var bitmap = new SKBitmap(width, (int)(y + rowHeight + Gap));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(ground);
         using var tint = silhouette ? new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SKColors.Black, SKBlendMode.SrcIn) } : null;
