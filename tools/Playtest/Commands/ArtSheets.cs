@@ -14,6 +14,7 @@ static class ArtSheets
     const int LargeWidth = 1600;
     const int PlayWidth = 960;
     const int Gap = 16;
+    const string ShadowPath = "Effects/Shadow.svg";
 
     // Flyers hover: in play they are drawn above their shadow.
     static readonly HashSet<string> Flyers = ["Units/Dragon.svg", "Units/Banshee.svg"];
@@ -45,8 +46,6 @@ static class ArtSheets
         Write(folder, "art-play.png", Sheet(OtherItems(others, large: false).Concat(ChestItems(others, large: false)), shadow, Sand, PlayWidth));
         return 0;
     }
-
-    const string ShadowPath = "Effects/Shadow.svg";
 
     static bool IsUnit(string path) => path.StartsWith("Units/", StringComparison.Ordinal);
 
