@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Orvane;
@@ -112,6 +113,43 @@ public sealed class UIToolTests : EngineTest
         Driver.Step(1f);
 
         Assert.Equal(1f, GroupOf(panel).Alpha);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "x0", "x0 coins")]
+    [InlineData(0, 100, "x50", "x100 coins")]
+    [InlineData(10, -10, "x0", "x-10 coins")]
+    public void A_counter_counts_on_real_time_between_its_two_texts(int start, int end, string midway, string last)
+    {
+        Time.TimeScale = 0f;
+        var label = Element(_canvas, "Label", 0, 0, 400, 100).Add(new Text { Value = "before" });
+        var done = 0;
+
+        UITool.IntAnim(label, start, end, 1f, Ease.Linear, "x", () => done++, ignoreTimescale: false, endText: " coins");
+        Assert.Equal("before", label.Value);
+        Driver.Step(0.5f);
+        Assert.Equal(midway + " coins", label.Value);
+        Driver.Step(0.5f);
+
+        Assert.Equal((last, 1), (label.Value, done));
+    }
+
+    [Fact]
+    public void Hiding_an_animated_sprite_fades_its_active_sprites_on_real_time()
+    {
+        Time.TimeScale = 0f;
+        var body = new SceneObject("Body");
+        var animator = body.Add(new Animator());
+        var shown = SceneObject.Create("Shown", body.Transform).Add(new SpriteRenderer());
+        var off = SceneObject.Create("Off", body.Transform);
+        var hidden = off.Add(new SpriteRenderer { Color = Color.Red });
+        off.SetActive(false);
+
+        UITool.HideAnimatedSprite(animator, 0.5f);
+        Driver.Step(0.5f);
+
+        Assert.Equal(Color.White.WithAlpha(0f), shown.Color);
+        Assert.Equal(Color.Red, hidden.Color);
     }
 
     [Fact]

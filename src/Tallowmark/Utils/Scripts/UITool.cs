@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -57,6 +58,22 @@ public static class UITool
     public static ValueTween<Vector3> Move(Transform transform, Vector3 target, float duration, Ease ease) =>
         Tween.Move(transform, target, duration).SetEase(ease);
 
+    /// <summary>
+    /// Counts <paramref name="text"/> from <paramref name="start"/> to <paramref name="end"/>, showing
+    /// <paramref name="optionalText"/>, the number and <paramref name="endText"/> at every step; the label is first
+    /// written at the counter's first step. The counter always runs on real time, so that it counts while game time is
+    /// stopped: <paramref name="ignoreTimescale"/> does not change that.
+    /// </summary>
+    public static void IntAnim(Text text, int start, int end, float duration, Ease ease, string optionalText = "", Action? onComplete = null, bool ignoreTimescale = false, string endText = "")
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Tween.Value(start, end, duration, v => text.Value = optionalText + v.ToString(CultureInfo.InvariantCulture) + endText)
+            .SetTarget(text)
+            .SetEase(ease)
+            .SetUnscaled()
+            .OnComplete(onComplete);
+    }
+
     /// <summary>Wraps <paramref name="text"/> in a colour tag that labels read, such as "#FF0000" or "red".</summary>
     public static string SetStringColor(string text, string colorTag) => "<color=" + colorTag + ">" + text + "</color>";
 
@@ -100,6 +117,18 @@ public static class UITool
         rectangle.Pivot = new Vector2(0.5f, 0.5f);
         rectangle.OffsetMin = Vector2.Zero;
         rectangle.OffsetMax = Vector2.Zero;
+    }
+
+    /// <summary>Fades every active sprite below the animated object to transparent over <paramref name="duration"/> seconds of real time.</summary>
+    public static void HideAnimatedSprite(Animator animator, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        foreach (var sprite in animator.Owner.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!sprite.IsActiveAndEnabled)
+                continue;
+            Tween.To(() => sprite.Color.A, a => sprite.Color = sprite.Color.WithAlpha(a), 0f, duration).SetTarget(sprite).SetUnscaled();
+        }
     }
 
     /// <summary>A duration as "2d 03:04:05" with days, "01:02:03" with hours, else "04:05".</summary>
