@@ -140,6 +140,7 @@ public sealed class Runtime : IDisposable
         Scheduler.RunTimers();
         Tweens.Advance(scaled, real);
         _animated.Walk(static c => c.Owner.Runtime.Call(c, static x => ((IFrameAnimated)x).Animate()));
+        Physics.Interpolate(_physicsDebt / Clock.FixedDeltaTime);
         _after.Walk(static c => c.Owner.Runtime.Call(c, static x => x.OnAfterFrame()));
         UI.Layout();
         Scheduler.RunEndOfFrame();
@@ -234,6 +235,7 @@ public sealed class Runtime : IDisposable
 
     void RunPhysics(float scaled)
     {
+        Physics.BeginFrame();
         _physicsDebt += scaled;
         var step = Clock.FixedDeltaTime;
         var frameDelta = Clock.DeltaTime;

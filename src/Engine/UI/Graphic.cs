@@ -25,7 +25,10 @@ public abstract class Graphic : Component
     protected internal virtual bool HitTest(System.Numerics.Vector2 screenPoint) => true;
 }
 
-/// <summary>What a graphic needs to draw itself: the Skia canvas, the inherited opacity and the pixel scale.</summary>
+/// <summary>
+/// What a graphic needs to draw itself: the Skia canvas, the inherited opacity and the pixel scale. The canvas
+/// state that a graphic changes while drawing is put back once its <see cref="Graphic.Draw"/> returns.
+/// </summary>
 public sealed class UIDrawContext
 {
     internal UIDrawContext(SKCanvas canvas) => Canvas = canvas;
@@ -38,4 +41,19 @@ public sealed class UIDrawContext
 
     /// <summary>Pixels per screen unit, so that rasterised art is made at the size it is drawn.</summary>
     public float PixelScale { get; internal set; } = 1f;
+
+    /// <summary>
+    /// Turns the canvas so that what follows is drawn upright, as pictures and text expect (y pointing down), and
+    /// returns <paramref name="rect"/> (in the element's units) as the rectangle to draw into: its top is the
+    /// element's top edge on screen. Lasts until the graphic's draw returns.
+    /// </summary>
+    public SKRect Upright(Rect rect)
+    {
+        Canvas.Translate(0, rect.Y + rect.YMax);
+        Canvas.Scale(1, -1);
+        return new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax);
+    }
+
+    /// <summary>A colour as the drawing layer takes it, with the enclosing groups' opacity applied.</summary>
+    public SKColor ToSKColor(Color color) => new(color.WithAlpha(color.A * Alpha).ToArgb());
 }

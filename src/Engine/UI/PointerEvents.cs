@@ -34,6 +34,23 @@ public sealed class PointerEventData
 
     /// <summary>Set by a handler to say it has consumed the event.</summary>
     public bool Used { get; set; }
+
+    /// <summary>
+    /// Whether a drag waits until the pointer has moved <see cref="UISystem.DragThreshold"/> from the press. A
+    /// handler that must follow the finger at once (a slider) clears it when a potential drag starts.
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
+
+    /// <summary>The top-most hit under the pointer this frame, if any.</summary>
+    public RaycastResult? CurrentRaycast { get; internal set; }
+
+    /// <summary>The element first hit by the press, before any handler was looked for.</summary>
+    public SceneObject? RawPress { get; internal set; }
+
+    /// <summary>The pointer went down where no UI element is: it reaches no handler until it is lifted.</summary>
+    internal bool OffUI { get; set; }
+
+    internal bool Ended { get; set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -55,3 +72,15 @@ public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 
 public interface IScrollHandler { void OnScroll(PointerEventData e); }
+
+/// <summary>Told when its element becomes <see cref="UISystem.Selected"/> (a press on it, or code).</summary>
+public interface ISelectHandler { void OnSelect(); }
+
+/// <summary>Told when the selection moves away: another element was selected, or a press landed elsewhere.</summary>
+public interface IDeselectHandler { void OnDeselect(); }
+
+/// <summary>
+/// A drag handler that takes only drags along some directions, such as a scroll view that moves on one axis. Of
+/// nested drag handlers, the nearest one that takes the drag's direction gets it.
+/// </summary>
+public interface IDragDirectionFilter { bool TakesDrag(Vector2 direction); }

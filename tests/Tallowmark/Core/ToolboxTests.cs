@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Keystave;
 using Orvane;
 using Tallowmark.Tests.Engine;
@@ -49,6 +50,29 @@ public sealed class ToolboxTests : EngineTest
         Assert.Equal(5f, d);
         Assert.Null(OVTool.FindFarthestComponent(new Vector3(2, 0, 0), [a], out d, null, -1f));
         Assert.Equal(0f, d);
+    }
+
+    [Fact]
+    public void Sphere_searches_take_tagged_colliders_with_the_component_and_skip_the_rest()
+    {
+        SphereCollider At(float x, string tag, bool marked)
+        {
+            var o = new SceneObject("c") { Tag = tag };
+            o.Transform.Position = new Vector3(x, 0, 0);
+            if (marked)
+                o.AddComponent<Marker>();
+            return o.Add(new SphereCollider { Radius = 0.2f });
+        }
+
+        At(0.5f, "Enemy", marked: false);
+        var near = At(1f, "Enemy", marked: true);
+        At(0.8f, "Friend", marked: true);
+        var far = At(2f, "Enemy", marked: true);
+        Driver.Frame();
+        Assert.Same(near.GetComponent<Marker>(), OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 3f, null));
+        Assert.Same(far.GetComponent<Marker>(), OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 3f, m => m.Owner != near.Owner));
+        Assert.Null(OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 0.6f, null));
+        Assert.NotNull(OVTool.FindClosestComponent<Marker>(Vector3.Zero, 3f, null, -1, QueryTriggers.UseGlobal));
     }
 
     [Fact]
