@@ -177,9 +177,15 @@ public sealed class MetaSaveTests : EngineTest
               "currenciesSaveData": { "currenciesSaveData": [ { "currencyKind": 2, "isUnlocked": true, "quantity": 8 } ] }
             }
             """);
+        var original = File.ReadAllText(SavePath);
+        var reached = new List<int>();
+        _world.Build(beforeSetUp: o => o.GetComponent<MetaManagerTracksComponent>()!.OnStepStarted += (_, i) =>
+        {
+            reached.Add(i);
+            Assert.Equal(original, File.ReadAllText(SavePath));
+        });
 
-        _world.Build();
-
+        Assert.Equal([1], reached);
         Assert.Equal((120, 1, 0), (League.ProgressPoints, League.CurrentStepIndex, League.LastCompletedStepIndex));
         Assert.Equal(RewardBundleStateEnum.Claimed, League.Steps[0].milestoneRewardBundles[0].state);
         Assert.Equal(4, League.GetTriggerEventCounts()[TriggerEventKind.Defeat]);

@@ -95,7 +95,8 @@ sealed class MetaWorld
     public ExampleUpgradableSkillSettings Skill(ExampleUpgradableSkillKind kind) =>
         (ExampleUpgradableSkillSettings)Skills.upgradableSettings.Single(s => s.entityKind == kind);
 
-    public MetaManager Build(string name = "Meta")
+    /// <summary>The manager's scene object; <paramref name="beforeSetUp"/> sees it before the manager sets itself up.</summary>
+    public MetaManager Build(string name = "Meta", Action<SceneObject>? beforeSetUp = null)
     {
         var o = new SceneObject(name);
         o.Add(new MetaManagerUpgradeChestsComponent { upgradeChestsSettings = Chests });
@@ -104,6 +105,7 @@ sealed class MetaWorld
         o.Add(new MetaManagerUpgradablesComponent { upgradableCategoriesSettings = new UpgradableCategoryDatabase { upgradableCategorySettingsList = [Skills] } });
         o.Add(new MetaManagerCurrenciesComponent { currenciesSettings = Currencies });
         o.Add(new MetaManagerSaveComponent { optimizeSaveFile = Compressed });
+        beforeSetUp?.Invoke(o);
         return o.Add(new MetaManager());
     }
 
