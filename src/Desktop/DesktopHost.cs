@@ -77,7 +77,8 @@ public static unsafe class DesktopHost
         }
         catch (HostFailure failure)
         {
-            runtime.Log.Error(failure.Message);
+            // Into the log file only: the error output gets the line once, from the caller.
+            log.Write(new LogEntry(LogLevel.Error, failure.Message, 0f));
             throw;
         }
 
@@ -90,7 +91,7 @@ public static unsafe class DesktopHost
                 buildScene(runtime);
                 new MainLoop(runtime, window, signals).Run();
                 runtime.Quit();
-                runtime.Log.Info("Closed.");
+                runtime.Log.Info($"Closed after {runtime.Clock.FrameCount} frames in {runtime.Clock.UnscaledTime:F1} s of play.");
                 return 0;
             }
             catch (Exception e)
