@@ -10,7 +10,7 @@ namespace Tallowmark.Desktop;
 /// the player can act on (no display, a folder that cannot be written, another copy on the same folder) ends it
 /// with one line on the error output and nothing in the data folder changed.
 /// </summary>
-public static unsafe class DesktopHost
+public static class DesktopHost
 {
     public const string Title = "Tallowmark";
 
