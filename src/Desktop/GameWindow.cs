@@ -1,6 +1,6 @@
 using System.Numerics;
-using SDL;
 using Engine.Rendering;
+using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
 
