@@ -7,7 +7,7 @@ namespace Tallowmark.Content.Data;
 /// <summary>How cards look: bronze, silver and gold outlines by tier, and a gradient per rarity.</summary>
 static class CardLooks
 {
-    public static MetaCommonData Build() => new()
+    public static MetaCommonData Create() => new()
     {
         Name = "MetaCommonData",
         HPStatName = "Health",

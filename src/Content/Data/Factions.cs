@@ -11,7 +11,7 @@ static class Factions
 {
     public const int MaxLevel = 6;
 
-    public static FactionsData Build() => new()
+    public static FactionsData Create() => new()
     {
         Name = "FactionsData",
         factions = [Human(), Orc(), Elf(), Undead()],

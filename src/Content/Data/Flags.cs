@@ -18,7 +18,7 @@ static class Flags
     /// <summary>A new player's flag, one of <see cref="Names"/>.</summary>
     public const string Default = "Ireland";
 
-    public static FlagsData Build()
+    public static FlagsData Create()
     {
         var flags = Names.Select(n => new FlagsData.FlagData { name = n }).ToArray();
         return new FlagsData

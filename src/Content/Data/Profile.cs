@@ -5,10 +5,10 @@ namespace Tallowmark.Content.Data;
 /// <summary>What the profile draws from: the flags and the opponents' made-up names.</summary>
 static class Profile
 {
-    public static PlayerInfoSettings Build() => new()
+    public static PlayerInfoSettings Create() => new()
     {
         Name = "PlayerInfoSettings",
-        flagsData = Flags.Build(),
+        flagsData = Flags.Create(),
         fakeUsernamesData = new FakeUsernameData { Name = "FakeUsernameData", playerNames = [.. OpponentNames.All] },
     };
 }

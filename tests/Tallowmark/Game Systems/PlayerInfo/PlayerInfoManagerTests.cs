@@ -12,7 +12,7 @@ public sealed class PlayerInfoManagerTests : EngineTest
     static PlayerInfoManager Start()
     {
         PlayerInfoManager.ClearStaticReferences();
-        new SceneObject("PlayerInfo").Add(new PlayerInfoManager { settings = Profile.Build() });
+        new SceneObject("PlayerInfo").Add(new PlayerInfoManager { settings = Profile.Create() });
         return PlayerInfoManager.Instance!;
     }
 

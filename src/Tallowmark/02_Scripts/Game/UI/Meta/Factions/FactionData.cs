@@ -1,10 +1,14 @@
 using Engine;
 using Engine.Rendering;
+using Keystave;
 
 namespace Orvane;
 
-/// <summary>One faction: its look, its title, whether it starts unlocked, and the unit cards that its levels unlock.</summary>
-public sealed class FactionData : DataAsset
+/// <summary>
+/// One faction: its look, its title, whether it starts unlocked, and the unit cards that its levels unlock. A saved
+/// faction reward names it by its <see cref="FactionName"/>.
+/// </summary>
+public sealed class FactionData : DataAsset, IRewardAsset
 {
     internal FactionName factionName;
 
@@ -39,6 +43,8 @@ public sealed class FactionData : DataAsset
     internal int arenaLevelToUnlock;
 
     internal UnlockUnitData[] unlockUnits = [];
+
+    public int RewardKey => (int)factionName;
 
     public override FactionData Clone()
     {
