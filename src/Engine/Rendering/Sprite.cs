@@ -7,12 +7,27 @@ namespace Engine.Rendering;
 /// <summary>
 /// A picture to draw: a vector drawing (rasterised on first use at the size drawn, and kept) or a bitmap.
 /// <see cref="Size"/> is in the picture's own units; <see cref="Border"/> marks the edges that a sliced image keeps
-/// unstretched; <see cref="Pivot"/> is the point that a world sprite stands on, as fractions of the size.
+/// unstretched; <see cref="Pivot"/> is the point that a world sprite stands on, as fractions of the size measured from
+/// the bottom left.
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>Rasters grow in steps of this factor, so that small changes of scale reuse the one already made.</summary>
+    const float BucketStep = 1.41421356f;
+
+    /// <summary>A raster may be drawn down to half its size before a smaller one is made; smooth sampling holds up to there.</summary>
+    const float MaxDownscale = 2f;
+
+    /// <summary>No raster side grows past this many pixels, whatever the zoom.</summary>
+    const int MaxRasterSide = 4096;
+
+    // Mipmaps of a raster image are built anew at every draw, which doubles the cost of a sprite; rasters are made
+    // close enough to the drawn size not to need them.
+    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+
     readonly SKPicture? _picture;
     readonly SKImage? _image;
+    readonly List<Raster> _rasters = [];
 
     Sprite(string name, SKPicture? picture, SKImage? image, Vector2 size)
     {
@@ -33,6 +48,12 @@ public sealed class Sprite
 
     /// <summary>Picture units per world unit, for sprites drawn in the world.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
+
+    /// <summary>Whether the picture is a vector drawing, which is rasterised when first drawn.</summary>
+    public bool IsVector => _picture is not null;
+
+    /// <summary>How many rasters of the drawing have been made so far (each costs a rasterisation).</summary>
+    public int RasterCount => _rasters.Count;
 
     /// <summary>Reads an SVG drawing. Throws when the text is not a drawing.</summary>
     public static Sprite FromSvg(string name, Stream svg, Vector4 border = default, Vector2? pivot = null, float pixelsPerUnit = 100f)
@@ -60,26 +81,160 @@ public sealed class Sprite
     public void Draw(SKCanvas canvas, SKRect source, SKRect dest, SKPaint? paint = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        if (_image is not null)
-        {
-            canvas.DrawImage(_image, source, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        if (source.Width <= 0 || source.Height <= 0 || dest.Width == 0 || dest.Height == 0)
             return;
-        }
-
-        if (_picture is null || source.Width <= 0 || source.Height <= 0)
+        var m = canvas.TotalMatrix;
+        var pixelsPerUnit = AxisScale(m) * MathF.Max(MathF.Abs(dest.Width / source.Width), MathF.Abs(dest.Height / source.Height));
+        if (!TryGetImage(pixelsPerUnit, out var image, out var rasterScale))
             return;
-        canvas.Save();
-        canvas.ClipRect(dest);
-        canvas.Translate(dest.Left, dest.Top);
-        canvas.Scale(dest.Width / source.Width, dest.Height / source.Height);
-        canvas.Translate(-source.Left - _picture.CullRect.Left, -source.Top - _picture.CullRect.Top);
-        canvas.DrawPicture(_picture, paint);
-        canvas.Restore();
+        var src = new SKRect(source.Left * rasterScale, source.Top * rasterScale, source.Right * rasterScale, source.Bottom * rasterScale);
+        canvas.DrawImage(image, src, dest, Sampling, paint);
     }
 
     /// <summary>Draws the whole picture into <paramref name="dest"/>.</summary>
     public void Draw(SKCanvas canvas, SKRect dest, SKPaint? paint = null) =>
         Draw(canvas, new SKRect(0, 0, Size.X, Size.Y), dest, paint);
 
+    /// <summary>
+    /// Draws the whole picture upright into <paramref name="rect"/> of a canvas whose y axis points up (the UI's and the
+    /// screen's units).
+    /// </summary>
+    public void DrawUpright(SKCanvas canvas, Rect rect, SKPaint? paint = null)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.Save();
+        FlipInto(canvas, rect);
+        Draw(canvas, new SKRect(0, 0, rect.Width, rect.Height), paint);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws the picture into <paramref name="rect"/> (y up) with its <see cref="Border"/> kept unstretched: corners at
+    /// their size, edges stretched along one axis, the middle along both. <paramref name="borderScale"/> gives the
+    /// canvas units per picture unit of the borders; when the rectangle is smaller than its borders they shrink together.
+    /// </summary>
+    public void DrawSliced(SKCanvas canvas, Rect rect, SKPaint? paint = null, float borderScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
+        var b = Border;
+        if (b == Vector4.Zero)
+        {
+            DrawUpright(canvas, rect, paint);
+            return;
+        }
+
+        // Source edges in picture units (y down): the top border is at the top of the picture.
+        float sl = b.X, sb = b.Y, sr = b.Z, st = b.W;
+        float dl = sl * borderScale, dr = sr * borderScale, dt = st * borderScale, db = sb * borderScale;
+        if (dl + dr > rect.Width && dl + dr > 0)
+        {
+            var k = rect.Width / (dl + dr);
+            dl *= k;
+            dr *= k;
+        }
+
+        if (dt + db > rect.Height && dt + db > 0)
+        {
+            var k = rect.Height / (dt + db);
+            dt *= k;
+            db *= k;
+        }
+
+        canvas.Save();
+        FlipInto(canvas, rect);
+        float w = rect.Width, h = rect.Height, pw = Size.X, ph = Size.Y;
+        Span<float> sx = [0, sl, pw - sr, pw];
+        Span<float> sy = [0, st, ph - sb, ph];
+        Span<float> dx = [0, dl, w - dr, w];
+        Span<float> dy = [0, dt, h - db, h];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var src = new SKRect(sx[col], sy[row], sx[col + 1], sy[row + 1]);
+                var dst = new SKRect(dx[col], dy[row], dx[col + 1], dy[row + 1]);
+                if (dst.Width > 0 && dst.Height > 0)
+                    Draw(canvas, src, dst, paint);
+            }
+        }
+
+        canvas.Restore();
+    }
+
     public override string ToString() => Name;
+
+    /// <summary>
+    /// The image to draw at <paramref name="pixelsPerUnit"/> pixels per picture unit, and the pixels per picture unit
+    /// that it was made at. Bitmaps are their own image at scale 1; drawings are rasterised on demand and kept.
+    /// </summary>
+    internal bool TryGetImage(float pixelsPerUnit, out SKImage image, out float rasterScale)
+    {
+        if (_image is not null)
+        {
+            image = _image;
+            rasterScale = 1f;
+            return true;
+        }
+
+        image = null!;
+        rasterScale = 0f;
+        if (_picture is null || !(pixelsPerUnit > 0f) || Size.X <= 0 || Size.Y <= 0)
+            return false;
+
+        var maxScale = MaxRasterSide / MathF.Max(Size.X, Size.Y);
+        var wanted = MathF.Min(pixelsPerUnit, maxScale);
+        Raster? best = null;
+        foreach (var r in _rasters)
+        {
+            if (r.Scale >= wanted * 0.999f && r.Scale <= wanted * MaxDownscale && (best is null || r.Scale < best.Scale))
+                best = r;
+        }
+
+        if (best is null)
+        {
+            var bucket = MathF.Pow(BucketStep, MathF.Ceiling(MathF.Log(wanted) / MathF.Log(BucketStep)));
+            best = Rasterise(MathF.Min(bucket, maxScale));
+            if (best is null)
+                return false;
+            _rasters.Add(best);
+        }
+
+        image = best.Image;
+        rasterScale = best.Scale;
+        return true;
+    }
+
+    Raster? Rasterise(float scale)
+    {
+        var w = Math.Max(1, (int)MathF.Ceiling(Size.X * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(Size.Y * scale));
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null)
+            return null;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scale);
+        c.Translate(-_picture!.CullRect.Left, -_picture.CullRect.Top);
+        c.DrawPicture(_picture);
+        return new Raster(scale, surface.Snapshot());
+    }
+
+    /// <summary>Maps the rectangle's top edge (y up) to local y 0, so pictures, whose y points down, stand upright.</summary>
+    static void FlipInto(SKCanvas canvas, Rect rect)
+    {
+        canvas.Translate(rect.X, rect.YMax);
+        canvas.Scale(1, -1);
+    }
+
+    /// <summary>The larger of the two lengths that the matrix stretches unit axes to.</summary>
+    internal static float AxisScale(SKMatrix m)
+    {
+        var x = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var y = MathF.Sqrt(m.SkewX * m.SkewX + m.ScaleY * m.ScaleY);
+        return MathF.Max(x, y);
+    }
+
+    sealed record Raster(float Scale, SKImage Image);
 }

@@ -10,13 +10,15 @@ namespace Engine.UI;
 sealed class CanvasDrawer
 {
     SKCanvas _canvas = null!;
-    UIDrawContext _context = null!;
+    UIDrawContext? _context;
     SKMatrix _base;
 
     public void Draw(SKCanvas canvas, float pixelScale, IReadOnlyList<Canvas> canvases, Rect screen)
     {
         _canvas = canvas;
-        _context = new UIDrawContext(canvas) { PixelScale = pixelScale };
+        _context ??= new UIDrawContext(canvas);
+        _context.Canvas = canvas;
+        _context.PixelScale = pixelScale;
         _base = canvas.TotalMatrix;
         var saved = canvas.Save();
         try
@@ -86,7 +88,7 @@ sealed class CanvasDrawer
             _canvas.SetMatrix(matrix);
             if (gradient is not null)
                 _canvas.SaveLayer(UITree.ToSk(rect), null);
-            _context.Alpha = alpha;
+            _context!.Alpha = alpha;
             try
             {
                 g.Draw(_context);

@@ -98,7 +98,7 @@ public sealed class Image : Graphic
 
         var dest = context.Upright(rect);
         var tint = Color.WithAlpha(Color.A * context.Alpha);
-        MaterialPaint.Draw(canvas, Material, tint, dest, (this, dest), static (c, paint, s) => s.Item1.Paint(c, paint, s.dest));
+        MaterialPaint.Draw(canvas, new Rect(dest.Left, dest.Top, dest.Width, dest.Height), tint, Material, (this, dest), static (c, paint, s) => s.Item1.Paint(c, paint, s.dest));
     }
 
     void Paint(SKCanvas canvas, SKPaint paint, SKRect dest)

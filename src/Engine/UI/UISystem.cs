@@ -21,7 +21,11 @@ public sealed class UISystem
     {
         _runtime = runtime;
         _events = new EventSystem(this);
+        Layouts = new LayoutSystem(runtime);
     }
+
+    /// <summary>The layout pass, and the way to ask it for a rebuild.</summary>
+    public LayoutSystem Layouts { get; }
 
     internal Runtime Runtime => _runtime;
 
@@ -115,9 +119,7 @@ public sealed class UISystem
 
     internal void ProcessInput() => _events.Process(_runtime.Input);
 
-    internal void Layout()
-    {
-    }
+    internal void Layout() => Layouts.Run();
 
     /// <summary>
     /// Draws every live root canvas. The canvas's matrix must map screen units (origin bottom left, y up) to

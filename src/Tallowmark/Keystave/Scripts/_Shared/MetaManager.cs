@@ -6,6 +6,8 @@ namespace Keystave;
 /// The entry point of the meta game. It sits on one scene object beside its six components (the registries of chests,
 /// rarities, tracks, upgradables and currencies, and the save component), sets them up once in that order, re-raises
 /// their events and loads the save file. Reach it through <see cref="Instance"/>.
+/// It sets itself up when it is created, so add it to a live object after the six components, or build the object in
+/// a template. Game reward kinds (<see cref="RewardFactory.Register"/>) must be registered before that.
 /// </summary>
 public sealed class MetaManager : Component
 {

@@ -17,6 +17,9 @@ public abstract class BaseUpgradableSettings : DataAsset
 
     public Sprite? icon;
 
+    /// <summary>The entity in motion, for the details popup.</summary>
+    public VideoClip? videoClip;
+
     public bool unlockedByDefault;
 
     /// <summary>Whether rewards and chests may target the entity.</summary>

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using SkiaSharp;
+
+namespace Tallowmark.Tests.Engine.Rendering;
+
+public sealed class RendererTests : RenderingTest
+{
+    static readonly SKColor Red = new(255, 0, 0);
+    static readonly SKColor Blue = new(0, 0, 255);
+
+    [Theory]
+    [InlineData(600, 1080, 30f, 0f)]
+    [InlineData(540, 1200, 0f, 60f)]
+    [InlineData(540, 1080, 0f, 0f)]
+    public void The_screen_is_letterboxed_into_the_surface_with_black_bars(int w, int h, float barX, float barY)
+    {
+        var cover = Place(Square("#ffffff"), Vector3.Zero);
+        cover.Transform.LocalScale = new Vector3(40, 1, 40);
+        var box = Runtime.Renderer.GetLetterbox(w, h);
+
+        Assert.Equal(new Vector2(barX, h - barY), box.ScreenToPixel(Vector2.Zero));
+        Assert.Equal(new Vector2(w - barX, barY), box.ScreenToPixel(new Vector2(1080, 2160)));
+        Assert.Equal(new Vector2(540, 1080), box.PixelToScreen(new Vector2(w / 2f, h / 2f)));
+        Assert.Equal(new Vector2(0, 2160), box.PixelToScreen(new Vector2(barX, barY)));
+
+        using var b = Driver.Capture(w, h);
+        Assert.Equal(SKColors.White, b.GetPixel(w / 2, h / 2));
+        Assert.Equal(SKColors.White, b.GetPixel((int)barX + 1, (int)barY + 1));
+        if (barX > 0)
+            Assert.Equal(SKColors.Black, b.GetPixel((int)barX - 2, h / 2));
+        if (barY > 0)
+            Assert.Equal(SKColors.Black, b.GetPixel(w / 2, h - (int)barY + 2));
+    }
+
+    [Fact]
+    public void Sorting_order_decides_which_sprite_covers_the_other_and_equals_keep_their_enabling_order()
+    {
+        var red = Place(Square("#ff0000"), Vector3.Zero, order: 1);
+        var blue = Place(Square("#0000ff"), Vector3.Zero, order: 0);
+        var centre = PixelOf(Vector3.Zero);
+        using (var b = Driver.Capture())
+            Assert.Equal(Red, At(b, centre));
+
+        blue.SortingOrder = 2;
+        using (var b = Driver.Capture())
+            Assert.Equal(Blue, At(b, centre));
+
+        // Equal orders: the one enabled last is drawn last, whatever the order of the previous frame.
+        red.SortingOrder = 2;
+        using (var b = Driver.Capture())
+            Assert.Equal(Blue, At(b, centre));
+        red.Enabled = false;
+        red.Enabled = true;
+        using (var b = Driver.Capture())
+            Assert.Equal(Red, At(b, centre));
+    }
+
+    [Fact]
+    public void What_is_off_screen_or_transparent_is_neither_drawn_nor_rasterised()
+    {
+        var sprite = Square("#ff0000");
+        var r = Place(sprite, new Vector3(20, 0, 0));
+        using (Driver.Capture())
+        {
+            Assert.False(r.IsVisible);
+            Assert.Equal(0, sprite.RasterCount);
+            Assert.Equal(0, Runtime.Renderer.SpritesDrawn);
+        }
+
+        r.Transform.Position = Vector3.Zero;
+        r.Color = Color.White.WithAlpha(0f);
+        using (Driver.Capture())
+            Assert.Equal(0, sprite.RasterCount);
+
+        r.Color = Color.White;
+        using (Driver.Capture())
+        {
+            Assert.True(r.IsVisible);
+            Assert.Equal(1, sprite.RasterCount);
+        }
+
+        // A small change of size reuses the raster; a large one makes a sharper one.
+        r.Transform.LocalScale = new Vector3(1.1f, 1, 1.1f);
+        using (Driver.Capture())
+            Assert.Equal(1, sprite.RasterCount);
+        r.Transform.LocalScale = new Vector3(3, 1, 3);
+        using (Driver.Capture())
+            Assert.Equal(2, sprite.RasterCount);
+    }
+
+    [Fact]
+    public void A_sprite_turns_with_its_object_about_y_is_lifted_by_its_height_and_mirrors_about_its_pivot()
+    {
+        // Two world units wide, half a unit tall, standing on its left edge.
+        var bar = Sprite.FromSvg("Bar", Stream("<svg xmlns='http://www.w3.org/2000/svg' width='200' height='50'><rect width='200' height='50' fill='#ff0000'/></svg>"), pivot: new Vector2(0, 0.5f));
+        var r = Place(bar, Vector3.Zero);
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(1.5f, 0, 0))));
+            Assert.Equal(SKColors.Black, At(b, PixelOf(new Vector3(-0.5f, 0, 0))));
+        }
+
+        r.FlipX = true;
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(-1.5f, 0, 0))));
+            Assert.Equal(SKColors.Black, At(b, PixelOf(new Vector3(1.5f, 0, 0))));
+        }
+
+        // A quarter turn about y turns it clockwise on screen: its right end now points down.
+        r.FlipX = false;
+        r.Transform.EulerAngles = new Vector3(0, 90, 0);
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(0, 0, -1.5f))));
+            Assert.Equal(SKColors.Black, At(b, PixelOf(new Vector3(1.5f, 0, 0))));
+        }
+
+        r.Transform.EulerAngles = Vector3.Zero;
+        r.Transform.Position = new Vector3(0, 3, 0);
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(1.5f, 0, 3))));
+            Assert.Equal(SKColors.Black, At(b, PixelOf(new Vector3(1.5f, 0, 0))));
+        }
+    }
+
+    [Fact]
+    public void The_camera_maps_world_to_screen_and_back()
+    {
+        CameraObject.Transform.Position = new Vector3(2, 8, 3);
+        Assert.Same(Camera, Camera.Main);
+        Assert.Equal(108f, Camera.ScreenUnitsPerWorldUnit);
+
+        Assert.Equal(new Vector2(540, 1080), Flat(Camera.WorldToScreenPoint(new Vector3(2, 0, 3))));
+        Assert.Equal(new Vector2(648, 864), Flat(Camera.WorldToScreenPoint(new Vector3(3, 0, 1))));
+        Assert.Equal(Camera.WorldToScreenPoint(new Vector3(3, 0, 2)).X, Camera.WorldToScreenPoint(new Vector3(3, 1, 1)).X);
+        Assert.Equal(Camera.WorldToScreenPoint(new Vector3(3, 0, 2)).Y, Camera.WorldToScreenPoint(new Vector3(3, 1, 1)).Y);
+        Assert.Equal(8f, Camera.WorldToScreenPoint(new Vector3(3, 0, 1)).Z);
+
+        var corner = Camera.WorldToViewportPoint(new Vector3(2 - 5, 0, 3 - 10));
+        Assert.Equal(0f, corner.X, 4);
+        Assert.Equal(0f, corner.Y, 4);
+        var middle = Camera.WorldToViewportPoint(new Vector3(2, 0, 3));
+        Assert.Equal(new Vector2(0.5f, 0.5f), Flat(middle));
+
+        var ground = Camera.ScreenToWorldPoint(new Vector2(100, 1900));
+        AssertClose(new Vector2(100, 1900), Flat(Camera.WorldToScreenPoint(ground)));
+        Assert.Equal(0f, ground.Y);
+        var lifted = Camera.ScreenToWorldPoint(new Vector2(100, 1900), height: 2f);
+        AssertClose(new Vector2(100, 1900), Flat(Camera.WorldToScreenPoint(lifted)));
+        Assert.Equal(ground.Z - 2f, lifted.Z, 4);
+
+        // What is drawn agrees with the mapping.
+        var dot = Place(Square("#ff0000", 10), new Vector3(4, 0, 7));
+        using var b = Driver.Capture();
+        Assert.Equal(Red, At(b, PixelOf(dot.Transform.Position)));
+    }
+
+    [Fact]
+    public void Noise_moves_the_view_within_its_amplitude_and_it_returns_when_the_gains_fall_to_zero()
+    {
+        var point = new Vector3(1, 0, 1);
+        var still = Camera.WorldToScreenPoint(point);
+        Camera.Noise.AmplitudeGain = 3;
+        Camera.Noise.FrequencyGain = 6;
+        var farthest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            Driver.Frame();
+            var now = Camera.WorldToScreenPoint(point);
+            farthest = MathF.Max(farthest, MathF.Max(MathF.Abs(now.X - still.X), MathF.Abs(now.Y - still.Y)));
+        }
+
+        Assert.True(farthest > 5f, $"the view moved only {farthest} screen units");
+        Assert.True(farthest <= 3 * 0.1f * 108f + 0.01f, $"the view moved {farthest}, beyond its amplitude");
+
+        Camera.Noise.AmplitudeGain = 0;
+        Driver.Frame();
+        Assert.Equal(still, Camera.WorldToScreenPoint(point));
+        Assert.Equal(new Vector2(0, 0), Camera.ViewCenter);
+    }
+
+    [Fact]
+    public void Drawing_a_steady_scene_allocates_nothing()
+    {
+        for (var i = 0; i < 20; i++)
+            Place(Square(i % 2 == 0 ? "#ff0000" : "#00ff00"), new Vector3(i % 5 - 2, 0, i / 5 - 2), order: i % 3);
+        var grey = Place(Square("#ff8000"), new Vector3(0, 0, 4));
+        grey.SharedMaterial = new Material("Grey", Shader.Grayscale);
+        var shine = Place(Square("#808080"), new Vector3(2, 0, 4));
+        shine.Material = new Material("Shine", Shader.Shine);
+        shine.Material.SetFloat(MaterialPaint.ShineWidthProperty, 0.3f);
+        shine.Material.SetFloat(MaterialPaint.ShineLocationProperty, 0.5f);
+        new SceneObject("Sparks").Add(new ParticleSystem { Shape = ParticleShape.Circle, RateOverTime = 100, StartLifetime = 5f });
+        Driver.Step(1f);
+
+        using var bitmap = new SKBitmap(540, 1080);
+        using var canvas = new SKCanvas(bitmap);
+        for (var i = 0; i < 3; i++)
+            Runtime.Draw(canvas, 540, 1080);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Runtime.Draw(canvas, 540, 1080);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    static void AssertClose(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+
+    static MemoryStream Stream(string text) => new(System.Text.Encoding.UTF8.GetBytes(text));
+}

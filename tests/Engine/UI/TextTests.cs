@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Tallowmark.Tests.Engine.UI;
+
+public sealed class TextTests : EngineTest
+{
+    static Text Label(string value, float width, float height, Action<Text>? setup = null)
+    {
+        var o = SceneObject.CreateUI("Label");
+        o.RectTransform.SizeDelta = new Vector2(width, height);
+        o.RectTransform.AnchoredPosition = new Vector2(0, 0);
+        var text = new Text { Value = value, Alignment = Alignment.UpperLeft, FontSize = 40 };
+        setup?.Invoke(text);
+        return o.Add(text);
+    }
+
+    [Fact]
+    public void Lines_break_at_spaces_and_only_a_word_too_long_for_a_line_is_cut()
+    {
+        var probe = Label("wood wood", 2000, 200);
+        var twoWords = probe.PreferredWidth;
+
+        var text = Label("wood wood wood wood", twoWords + 1, 400);
+        Assert.Equal(2, text.LineCount);
+        var rect = text.RectTransform.Rect;
+        var third = text.GetCaretPosition(10);
+        var space = text.GetCaretPosition(9);
+        Assert.Equal(rect.X, third.X, 0.01f);
+        Assert.True(third.Top < space.Bottom + 0.01f, "the third word starts the second line");
+        Assert.True(space.X > rect.X + twoWords / 2, "the space that breaks stays at the end of the first line");
+
+        var word = Label("abcdefghijklmnopqrstuvwxyz", twoWords / 2, 400);
+        Assert.True(word.LineCount > 1);
+        Assert.True(word.TextSize.X <= twoWords / 2 + 0.01f);
+
+        var newlines = Label("a\n\nb", 2000, 400);
+        Assert.Equal(3, newlines.LineCount);
+    }
+
+    [Theory]
+    [InlineData("OK", 400, 100, 60f)]
+    [InlineData("A fairly long sentence that cannot stay on one line", 300, 150, -1f)]
+    [InlineData("Far too many words to fit in so small a box even at the smallest size that is allowed here", 120, 40, 20f)]
+    public void Shrinking_to_fit_takes_the_largest_size_that_fits_and_never_goes_below_the_minimum(string value, float width, float height, float expected)
+    {
+        var text = Label(value, width, height, t =>
+        {
+            t.AutoSize = true;
+            t.MinFontSize = 20;
+            t.MaxFontSize = 60;
+        });
+
+        var size = text.CurrentFontSize;
+        if (expected > 0)
+        {
+            Assert.Equal(expected, size);
+            return;
+        }
+
+        Assert.InRange(size, 20f, 59.9f);
+        Assert.True(text.TextSize.Y <= height + 0.01f, "it fits its box");
+        text.MaxFontSize = size + 2;
+        text.MinFontSize = size + 1;
+        Assert.True(text.TextSize.Y > height || text.TextSize.X > width, "one size up no longer fits");
+    }
+
+    [Theory]
+    [InlineData("<color=#ff0000>Red</color> plain", "Red plain")]
+    [InlineData("<color=red>a</color><color=\"blue\">b</color>", "ab")]
+    [InlineData("<b>bold</b> <size=50%>small</size> <size=20>tiny</size>", "bold small tiny")]
+    [InlineData("a<unknown>b</i>", "a<unknown>b</i>")]
+    [InlineData("<color=#zzzzzz>a</color>", "<color=#zzzzzz>a")]
+    [InlineData("<size=-3>a", "<size=-3>a")]
+    [InlineData("1 < 2 > 0 <", "1 < 2 > 0 <")]
+    public void Tags_are_read_and_anything_else_is_shown_as_written(string value, string visible)
+    {
+        Assert.Equal(visible, Label(value, 1000, 100).VisibleText);
+        Assert.Equal(value, Label(value, 1000, 100, t => t.RichText = false).VisibleText);
+    }
+
+    [Fact]
+    public void A_size_tag_changes_the_size_of_its_letters()
+    {
+        var plain = Label("Hello", 2000, 400);
+        var big = Label("<size=200%>Hello</size>", 2000, 400);
+        Assert.Equal(plain.PreferredWidth * 2, big.PreferredWidth, 1f);
+        Assert.Equal(plain.PreferredHeight * 2, big.PreferredHeight, 1f);
+    }
+
+    [Fact]
+    public void A_colour_tag_colours_its_letters_unless_tags_are_off()
+    {
+        static bool Red(SKColor c) => c.Alpha > 200 && c.Red > 200 && c.Green < 60 && c.Blue < 60;
+        static bool White(SKColor c) => c.Alpha > 200 && c.Red > 200 && c.Green > 200 && c.Blue > 200;
+
+        var rich = Label("<color=#ff0000>HH</color>", 600, 300, t => t.FontSize = 200);
+        using (var bitmap = TextCapture.Draw(rich))
+        {
+            Assert.True(TextCapture.Count(bitmap, Red) > 500);
+            Assert.Equal(0, TextCapture.Count(bitmap, White));
+        }
+
+        rich.RichText = false;
+        using (var bitmap = TextCapture.Draw(rich))
+        {
+            Assert.Equal(0, TextCapture.Count(bitmap, Red));
+            Assert.True(TextCapture.Count(bitmap, White) > 500);
+        }
+    }
+
+    [Fact]
+    public void An_outline_rings_the_letters_in_its_colour()
+    {
+        static bool Dark(SKColor c) => c.Alpha > 200 && c.Red < 60 && c.Green < 60 && c.Blue < 60;
+
+        var text = Label("HH", 600, 300, t => t.FontSize = 200);
+        using (var bitmap = TextCapture.Draw(text))
+            Assert.Equal(0, TextCapture.Count(bitmap, Dark));
+
+        text.OutlineColor = Color.Black;
+        text.OutlineWidth = 8;
+        using (var bitmap = TextCapture.Draw(text))
+            Assert.True(TextCapture.Count(bitmap, Dark) > 500);
+    }
+
+    [Fact]
+    public void Text_is_drawn_upright_inside_its_rectangle()
+    {
+        // An underscore sits at the bottom of its line: upright, its pixels are in the lower half of the text.
+        var text = Label("____", 600, 200, t => t.FontSize = 150);
+        text.RectTransform.AnchoredPosition = new Vector2(100, 300);
+        using var bitmap = TextCapture.Draw(text);
+        var world = text.RectTransform.WorldRect;
+        int top = 0, bottom = 0;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y).Alpha < 128)
+                    continue;
+                var worldX = x / TextCapture.Scale;
+                var worldY = Runtime.Screen.Height - y / TextCapture.Scale;
+                Assert.InRange(worldX, world.X - 2, world.XMax + 2);
+                Assert.InRange(worldY, world.Y - 2, world.YMax + 2);
+                if (worldY > world.Center.Y)
+                    top++;
+                else
+                    bottom++;
+            }
+        }
+
+        Assert.True(bottom > 100 && top == 0, $"top {top}, bottom {bottom}");
+    }
+
+    [Fact]
+    public void Drawing_an_unchanged_text_allocates_nothing()
+    {
+        var text = Label("<color=#ffcc00>Gold</color> and words that wrap onto more lines", 300, 300, t => t.OutlineWidth = 4);
+        using var bitmap = new SKBitmap(200, 200);
+        using var canvas = new SKCanvas(bitmap);
+        var context = new UIDrawContext(canvas);
+        text.Draw(context);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            text.Draw(context);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
