@@ -13,7 +13,12 @@ namespace Tallowmark.Tests.Tallowmark;
 /// </summary>
 sealed class ShippedGame
 {
+    public ShippedGame() => Tracks = [Data.League];
+
     public ShippedData Data { get; } = ShippedData.Create();
+
+    /// <summary>The track database's list; the league road alone unless a test changes it.</summary>
+    public List<InternalBaseTrackSettings> Tracks { get; }
 
     public MetaManager Meta { get; private set; } = null!;
 
@@ -33,14 +38,14 @@ sealed class ShippedGame
         MetaManager.ClearStaticReferences();
 
         var meta = new SceneObject("Meta");
-        meta.Add(new MetaManagerUpgradeChestsComponent { upgradeChestsSettings = Chests() });
-        meta.Add(new MetaManagerRaritiesComponent { raritiesSettings = Rarities() });
-        meta.Add(new MetaManagerTracksComponent { tracksSettings = new TrackDatabase { trackSettingsList = [Data.League] } });
+        meta.Add(new MetaManagerUpgradeChestsComponent { upgradeChestsSettings = UpgradeChests.Create() });
+        meta.Add(new MetaManagerRaritiesComponent { raritiesSettings = Rarities.Create() });
+        meta.Add(new MetaManagerTracksComponent { tracksSettings = new TrackDatabase { trackSettingsList = Tracks } });
         meta.Add(new MetaManagerUpgradablesComponent
         {
             upgradableCategoriesSettings = new UpgradableCategoryDatabase { upgradableCategorySettingsList = [Data.Cards] },
         });
-        meta.Add(new MetaManagerCurrenciesComponent { currenciesSettings = Currencies() });
+        meta.Add(new MetaManagerCurrenciesComponent { currenciesSettings = Currencies.Create() });
         meta.Add(new MetaManagerSaveComponent());
         Meta = meta.Add(new MetaManager());
 
@@ -55,40 +60,4 @@ sealed class ShippedGame
     public Currency Gems => Meta.GetCurrency(CurrencyKind.Gems);
 
     public Currency FactionPoints => Meta.GetCurrency(CurrencyKind.FactionPoint);
-
-    static CurrencyDatabase Currencies() => new()
-    {
-        currencySettingsList =
-        [
-            new CurrencySettings { currencyKind = CurrencyKind.Gems, displayNameSingular = "Gem", displayNamePlural = "Gems" },
-            new CurrencySettings { currencyKind = CurrencyKind.FactionPoint, displayNameSingular = "Faction Point" },
-        ],
-    };
-
-    static RarityDatabase Rarities() => new()
-    {
-        raritySettingsList = [.. Enum.GetValues<RarityKind>().Select(r => new RaritySettings { rarityKind = r, displayName = r.ToString() })],
-    };
-
-    static UpgradeChestDatabase Chests() => new()
-    {
-        upgradeChestSettingsList =
-        [
-            .. Enum.GetValues<UpgradeChestKind>().Select(k => new UpgradeChestSettings
-            {
-                upgradeChestKind = k,
-                displayName = k.ToString(),
-                upgradableKind = UpgradableKind.Unit,
-                maxRewards = 4,
-                maxOfEachReward = 2,
-                maxOfDifferentReward = 3,
-                rarityUpgradeChestDatas =
-                [
-                    new RarityUpgradeChestData { rarity = RarityKind.Common, weight = 1, rewardCountValue = 1 },
-                    new RarityUpgradeChestData { rarity = RarityKind.Rare, weight = 0.5f, rewardCountValue = 1 },
-                    new RarityUpgradeChestData { rarity = RarityKind.Epic, weight = 0.2f, rewardCountValue = 1 },
-                ],
-            }),
-        ],
-    };
 }
