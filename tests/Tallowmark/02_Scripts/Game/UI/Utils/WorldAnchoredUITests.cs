@@ -81,6 +81,17 @@ public sealed class WorldAnchoredUITests : WidgetTest
     }
 
     [Fact]
+    public void A_container_given_its_camera_keeps_the_view_centre_under_its_anchor_wherever_the_camera_stands()
+    {
+        var battle = Camera(x: 4f, z: -3f);
+        var holder = SceneObject.CreateUI("Container", Canvas().Transform);
+        var container = holder.Add(new RectFollowContainer { myCamera = battle, autoUpdate = true });
+        Driver.Frame();
+        Assert.Same(battle, container.MyCamera);
+        Assert.Equal(Vector2.Zero, holder.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
     public void An_effect_keeps_to_a_living_object_and_a_spinner_turns_only_on_game_time()
     {
         var unit = new SceneObject("Unit");
