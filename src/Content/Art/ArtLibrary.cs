@@ -9,6 +9,12 @@ namespace Tallowmark.Content.Art;
 /// copy swaps each of them for its counterpart, so one file serves both sides. Paths are relative to the art folder,
 /// with '/' between folders and the extension included ("Units/Footman.svg").
 /// </summary>
+/// <remarks>
+/// Units and the tower archer face right in a 256 box and stand at y = 232; each has a group "body" and a group
+/// "weapon" (the dragon "wings") that can move apart, whose rotate(angle x y) names the grip or joint it turns about.
+/// Nothing on the ground carries its own shadow: "Effects/Shadow.svg", drawn in the same box under the drawing, is
+/// the shadow, so flyers can hover above it. A chest's lid and body share one box and close when drawn together.
+/// </remarks>
 public static class ArtLibrary
 {
     const string Prefix = "Art/";

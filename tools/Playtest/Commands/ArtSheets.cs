@@ -14,6 +14,7 @@ static class ArtSheets
     const int LargeWidth = 1600;
     const int PlayWidth = 960;
     const int Gap = 16;
+    const string ShadowPath = "Effects/Shadow.svg";
 
     // Flyers hover: in play they are drawn above their shadow.
     static readonly HashSet<string> Flyers = ["Units/Dragon.svg", "Units/Banshee.svg"];
@@ -22,7 +23,8 @@ static class ArtSheets
     static readonly SKColor Grass = new(0x8c, 0xcf, 0x5a);
     static readonly SKColor Sand = new(0xe9, 0xd3, 0xa0);
 
-    sealed record Item(Sprite Sprite, float Scale, bool Shadow, float Lift);
+    /// <summary>A drawing to place; <paramref name="Over"/> is drawn on top of it, raised by <paramref name="OverLift"/> drawing units.</summary>
+    sealed record Item(Sprite Sprite, float Scale, bool Shadow, float Lift, Sprite? Over = null, float OverLift = 0f);
 
     public static int Run(string[] args)
     {
@@ -40,12 +42,10 @@ static class ArtSheets
         Write(folder, "units-large.png", Sheet(UnitItems(units, 1f, [false, true]), shadow, Grass, LargeWidth));
         Write(folder, "units-play.png", Sheet(UnitItems(units, 0.25f, [false, true]), shadow, Sand, PlayWidth));
         Write(folder, "units-silhouettes.png", Sheet(UnitItems(units, 0.25f, [false]), null, SKColors.White, PlayWidth, silhouette: true));
-        Write(folder, "art-large.png", Sheet(OtherItems(others, large: true), shadow, Grass, LargeWidth));
-        Write(folder, "art-play.png", Sheet(OtherItems(others, large: false), shadow, Sand, PlayWidth));
+        Write(folder, "art-large.png", Sheet(OtherItems(others, large: true).Concat(ChestItems(others, large: true)), shadow, Grass, LargeWidth));
+        Write(folder, "art-play.png", Sheet(OtherItems(others, large: false).Concat(ChestItems(others, large: false)), shadow, Sand, PlayWidth));
         return 0;
     }
-
-    const string ShadowPath = "Effects/Shadow.svg";
 
     static bool IsUnit(string path) => path.StartsWith("Units/", StringComparison.Ordinal);
 
@@ -67,6 +67,8 @@ static class ArtSheets
     {
         foreach (var path in paths)
         {
+            if (IsChestPart(path))
+                continue;
             var scale = large ? LargeScale(path) : PlayScale(path);
             var grounded = path.StartsWith("Buildings/", StringComparison.Ordinal) && !path.Contains("Castle", StringComparison.Ordinal);
             yield return new Item(ArtLibrary.Load(path, false), scale, grounded, 0f);
@@ -74,6 +76,24 @@ static class ArtSheets
                 yield return new Item(ArtLibrary.Load(path, true), scale, grounded, 0f);
         }
     }
+
+    /// <summary>Each chest closed, then open with its lid raised off the body.</summary>
+    static IEnumerable<Item> ChestItems(List<string> paths, bool large)
+    {
+        foreach (var body in paths.Where(p => p.EndsWith("Body.svg", StringComparison.Ordinal) && IsChestPart(p)))
+        {
+            var lidPath = body[..^"Body.svg".Length] + "Lid.svg";
+            if (!ArtLibrary.Exists(lidPath))
+                continue;
+            var scale = large ? 1f : PlayScale(body);
+            var lid = ArtLibrary.Load(lidPath, false);
+            var box = ArtLibrary.Load(body, false);
+            yield return new Item(box, scale, true, 0f, lid);
+            yield return new Item(box, scale, true, 0f, lid, 60f);
+        }
+    }
+
+    static bool IsChestPart(string path) => path.StartsWith("Chests/", StringComparison.Ordinal);
 
     static float LargeScale(string path) => path.Contains("Castle", StringComparison.Ordinal) ? 0.7f : 1f;
 
@@ -85,7 +105,7 @@ static class ArtSheets
             return 0.5f;
         if (name.StartsWith("Tower", StringComparison.Ordinal) && name != "TowerArcher")
             return 0.33f;
-        if (path.StartsWith("Items/", StringComparison.Ordinal))
+        if (path.StartsWith("Items/", StringComparison.Ordinal) || IsChestPart(path))
             return 0.375f;
         return 0.25f;
     }
@@ -97,7 +117,7 @@ static class ArtSheets
         foreach (var item in items)
         {
             var w = item.Sprite.Size.X * item.Scale;
-            var h = item.Sprite.Size.Y * item.Scale + item.Lift * item.Scale;
+            var h = (item.Sprite.Size.Y + item.Lift + item.OverLift) * item.Scale;
             if (x + w + Gap > width && x > Gap)
             {
                 x = Gap;
@@ -116,11 +136,18 @@ static class ArtSheets
         using var tint = silhouette ? new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SKColors.Black, SKBlendMode.SrcIn) } : null;
         foreach (var (item, rect) in places)
         {
-            var lift = item.Lift * item.Scale;
-            var body = new SKRect(rect.Left, rect.Top, rect.Right, rect.Bottom - lift);
+            var height = item.Sprite.Size.Y * item.Scale;
+            var footprint = new SKRect(rect.Left, rect.Bottom - height, rect.Right, rect.Bottom);
+            var body = footprint;
+            body.Offset(0, -item.Lift * item.Scale);
             if (item.Shadow && shadow is not null && !silhouette)
-                shadow.Draw(canvas, new SKRect(rect.Left, rect.Top + lift, rect.Right, rect.Bottom));
+                shadow.Draw(canvas, footprint);
             item.Sprite.Draw(canvas, body, tint);
+            if (item.Over is null)
+                continue;
+            var over = body;
+            over.Offset(0, -item.OverLift * item.Scale);
+            item.Over.Draw(canvas, over, tint);
         }
 
         return bitmap;
