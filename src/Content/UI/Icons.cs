@@ -11,11 +11,14 @@ namespace Tallowmark.Content.UI;
 /// </summary>
 public static class Icons
 {
-    public const string Coin = "Icons/Coin.svg";
-    public const string Gem = "Icons/Gem.svg";
-    public const string Trophy = "Icons/Trophy.svg";
-    public const string Trophies = "Icons/Trophies.svg";
-    public const string FactionPoints = "Icons/FactionPoints.svg";
+    public const string Coin = "Items/Coin.svg";
+    public const string Coins = "Items/Coins.svg";
+    public const string Gem = "Items/Gem.svg";
+    public const string Gems = "Items/Gems.svg";
+    public const string Trophy = "Items/Trophy.svg";
+    public const string Trophies = "Items/Trophies.svg";
+    public const string FactionPoint = "Items/FactionPoint.svg";
+    public const string FactionPoints = "Items/FactionPoints.svg";
 
     public const string TabMain = "Icons/TabMain.svg";
     public const string TabDeck = "Icons/TabDeck.svg";
@@ -36,6 +39,7 @@ public static class Icons
     public const string Promotion = "Icons/Promotion.svg";
     public const string Demotion = "Icons/Demotion.svg";
     public const string Spinner = "Icons/Spinner.svg";
+    public const string NotificationDot = "Icons/NotificationDot.svg";
 
     // One set of sprites per runtime: a sprite keeps the rasters it has drawn, and a runtime draws on its own thread.
     static readonly ConditionalWeakTable<Runtime, Dictionary<string, Sprite>> Loaded = [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Orvane.DesignSystem;
 
 namespace Tallowmark.Content.UI;
 
@@ -273,8 +274,8 @@ public static class Kit
         var o = Element(parent, name, width, height);
         o.Add(new Surface { Tone = Palette.ToneOf(color), Look = SurfaceLook.Button, Radius = radius });
         var button = o.Add(new Button());
-        o.Add(new PressFeedback());
-        o.Add(new GreyWhenDisabled());
+        o.Add(new ButtonPressAnim());
+        o.Add(new GrayWhenDisabled());
         return button;
     }
 

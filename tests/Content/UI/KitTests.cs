@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Tallowmark.Content;
 using Tallowmark.Content.UI;
 using Tallowmark.Tests.Engine;
 
@@ -9,6 +10,8 @@ namespace Tallowmark.Tests.Content.UI;
 
 public sealed class KitTests : EngineTest
 {
+    public KitTests() => ContentSetup.Register(Runtime);
+
     static SceneObject Screen()
     {
         var canvas = SceneObject.CreateUI("Canvas");
@@ -24,7 +27,7 @@ public sealed class KitTests : EngineTest
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void ButtonClicksOnATapGivesUnderTheFingerAndGraysWhileUnusable(bool interactable, int clicks)
+    public void ButtonGivesUnderTheFingerClicksOnATapOnlyWhileUsableAndIsGrayWhileNot(bool interactable, int clicks)
     {
         var button = Screen().Button("Battle", Palette.Gold, "Battle", width: 400, height: 160);
         var count = 0;
@@ -44,7 +47,7 @@ public sealed class KitTests : EngineTest
         Driver.Step(0.5f);
 
         Assert.Equal(clicks, count);
-        Assert.Equal(interactable ? 0.9f : 1f, held, 0.01f);
+        Assert.Equal(0.9f, held, 0.01f);
         Assert.Equal(1f, button.Transform.LocalScale.X, 0.001f);
     }
 

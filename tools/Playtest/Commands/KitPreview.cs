@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Tallowmark.Content;
 using Tallowmark.Content.UI;
 using Tallowmark.Playtest.Driving;
 
@@ -33,6 +34,7 @@ static class KitPreview
     static void Save(string folder, string file, Action<Driver> build)
     {
         using var driver = new Driver();
+        ContentSetup.Register(driver.Runtime);
         build(driver);
         var path = Path.Combine(folder, file);
         driver.SavePng(path);

@@ -1,19 +1,20 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Orvane.DesignSystem;
 
 namespace Tallowmark.Content.UI;
 
 /// <summary>
-/// Draws a button and everything on it in gray while it cannot be used, and in its own looks again once it can.
-/// Graphics keep the materials they had; only the gray one is put over them.
+/// Draws a button and everything on it in gray while it cannot be used, and in its own looks again once it can: its
+/// drawn face and caption as well as its images, in the design system's gray. Graphics keep the materials they had;
+/// only the gray one is put over them.
 /// </summary>
-public sealed class GreyWhenDisabled : Component
+public sealed class GrayWhenDisabled : Component
 {
     readonly Dictionary<Graphic, Material?> _own = [];
-    Material? _gray;
     Button? _button;
-    bool _grayed;
+    Material? _gray;
 
     protected override void OnCreate() => _button = Owner.GetComponent<Button>();
 
@@ -26,12 +27,11 @@ public sealed class GreyWhenDisabled : Component
     void Refresh()
     {
         var usable = _button is null || _button.IsInteractable();
-        if (usable == !_grayed)
+        if (usable == (_gray is null))
             return;
-        _grayed = !usable;
-        if (_grayed)
+        if (!usable)
         {
-            _gray ??= new Material("Disabled", Shader.Grayscale);
+            _gray = DesignSystemGlobalSettings.Instance.UIGrayscaleMaterial;
             foreach (var graphic in Owner.GetComponentsInChildren<Graphic>(includeInactive: true))
             {
                 _own[graphic] = graphic.Material;
@@ -41,6 +41,7 @@ public sealed class GreyWhenDisabled : Component
             return;
         }
 
+        // A graphic given another material while gray keeps that one.
         foreach (var (graphic, material) in _own)
         {
             if (graphic.Material == _gray)
@@ -48,5 +49,6 @@ public sealed class GreyWhenDisabled : Component
         }
 
         _own.Clear();
+        _gray = null;
     }
 }
