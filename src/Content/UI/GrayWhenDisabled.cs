@@ -6,17 +6,17 @@ using Orvane.DesignSystem;
 namespace Tallowmark.Content.UI;
 
 /// <summary>
-/// Draws a button and everything on it in gray while it cannot be used, and in its own looks again once it can: its
+/// Draws a control (a button, a switch) and everything on it in gray while it cannot be used, and in its own looks again once it can: its
 /// drawn face and caption as well as its images, in the design system's gray. Graphics keep the materials they had;
 /// only the gray one is put over them.
 /// </summary>
 public sealed class GrayWhenDisabled : Component
 {
     readonly Dictionary<Graphic, Material?> _own = [];
-    Button? _button;
+    Selectable? _control;
     Material? _gray;
 
-    protected override void OnCreate() => _button = Owner.GetComponent<Button>();
+    protected override void OnCreate() => _control = Owner.GetComponent<Selectable>();
 
     protected override void OnEnable() => Refresh();
 
@@ -26,7 +26,7 @@ public sealed class GrayWhenDisabled : Component
 
     void Refresh()
     {
-        var usable = _button is null || _button.IsInteractable();
+        var usable = _control is null || _control.IsInteractable();
         if (usable == (_gray is null))
             return;
         if (!usable)

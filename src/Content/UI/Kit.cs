@@ -6,8 +6,9 @@ using Orvane.DesignSystem;
 namespace Tallowmark.Content.UI;
 
 /// <summary>
-/// The pieces that screens are made from, added under a parent element: panels, rows and columns, labels, buttons,
-/// counters, gauges, badges, popup frames, scroll lists and spacers. Each returns what a screen wires up.
+/// The pieces that screens are made from, added under a parent element: panels, rows and columns, labels, icons,
+/// buttons, switches, text fields, counters, gauges, badges, popup frames, scroll lists and spacers. Each returns what
+/// a screen wires up.
 /// </summary>
 /// <remarks>
 /// Placement follows one rule. Under a row or a column the piece takes the width and height given, as its preferred
@@ -97,9 +98,61 @@ public static class Kit
     public static Button IconButton(this SceneObject parent, string name, string icon, Color color, float size = 120)
     {
         var button = RaisedButton(parent, name, color, size, size, Round);
-        var image = Icon(button.Owner, "Icon", icon);
+        var image = button.Owner.Icon("Icon", icon);
         image.RectTransform.Stretch(left: size * 0.22f, right: size * 0.22f, bottom: size * 0.26f, top: size * 0.18f);
         return button;
+    }
+
+    /// <summary>
+    /// A picture from the art library (an icon of <see cref="Icons"/>, a flag, a badge), kept in its proportions. A path
+    /// whose drawing the library does not hold leaves the image transparent; giving it a sprite later shows that.
+    /// </summary>
+    public static Image Icon(this SceneObject parent, string name, string path, float width = 0, float height = 0)
+    {
+        var sprite = Icons.Sprite(path);
+        return Element(parent, name, width, height).Add(new Image
+        {
+            Sprite = sprite,
+            PreserveAspect = true,
+            RaycastTarget = false,
+            Color = sprite is null ? Color.Clear : Color.White,
+        });
+    }
+
+    /// <summary>A switch: a sunken track that shows green with its knob on the right while on. It is gray while it cannot be used.</summary>
+    public static Toggle Switch(this SceneObject parent, string name, bool on = false, float width = 150, float height = 84)
+    {
+        var o = Element(parent, name, width, height);
+        o.Add(new Surface { Tone = Palette.PanelDark, Radius = Round, OutlineWidth = 5f });
+        var lit = SceneObject.CreateUI("On", o.Transform);
+        lit.RectTransform.Stretch(left: 8, right: 8, bottom: 8, top: 8);
+        var litFace = lit.Add(new Surface { Tone = Palette.GreenTone, Look = SurfaceLook.Bar, Radius = Round, RaycastTarget = false });
+
+        var knob = SceneObject.CreateUI("Knob", o.Transform);
+        var side = height - 12;
+        knob.RectTransform.SizeDelta = new Vector2(side, side);
+        knob.Add(new Surface { Tone = Palette.KnobTone, Look = SurfaceLook.Button, Radius = Round, OutlineWidth = 5f, RaycastTarget = false });
+
+        var toggle = o.Add(new Toggle { Graphic = litFace });
+        toggle.SetIsOnWithoutNotify(on);
+        o.Add(new SwitchLook { Knob = knob.RectTransform, Margin = 6 });
+        o.Add(new GrayWhenDisabled());
+        return toggle;
+    }
+
+    /// <summary>
+    /// A sunken field to type a line into, showing <paramref name="placeholder"/> while empty. What is typed is shown
+    /// exactly as written, as a player's name must be.
+    /// </summary>
+    public static TextField TextField(this SceneObject parent, string name, string placeholder, float width = 0, float height = 110)
+    {
+        var o = Element(parent, name, width, height);
+        o.Add(new Surface { Tone = Palette.PanelDark, Radius = 26f, OutlineWidth = 5f });
+        var hint = o.Label("Placeholder", TextStyle.Body with { Color = Palette.TextMuted, Alignment = Alignment.MiddleLeft }, placeholder);
+        hint.RectTransform.Stretch(left: 30, right: 30, bottom: 8, top: 8);
+        var text = o.Label("Text", TextStyle.Name with { Alignment = Alignment.MiddleLeft });
+        text.RectTransform.Stretch(left: 30, right: 30, bottom: 8, top: 8);
+        return o.Add(new TextField { TextComponent = text, Placeholder = hint });
     }
 
     /// <summary>The caption of a button made by <see cref="Button"/>.</summary>
@@ -118,7 +171,7 @@ public static class Kit
         bed.Add(new Surface { Tone = Palette.PanelDark, Radius = Round, OutlineWidth = 5f, RaycastTarget = false });
         bed.RectTransform.Stretch(left: height * 0.4f, bottom: height * 0.1f, top: height * 0.1f);
 
-        var image = Icon(o, "Icon", icon);
+        var image = o.Icon("Icon", icon);
         var rt = image.RectTransform;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = new Vector2(0, 1);
@@ -252,20 +305,6 @@ public static class Kit
             PreferredHeight = MathF.Max(0, height),
             FlexibleWidth = group is HorizontalLayoutGroup && width <= 0 ? 1 : 0,
             FlexibleHeight = group is VerticalLayoutGroup && height <= 0 ? 1 : 0,
-        });
-    }
-
-    /// <summary>An image showing an icon; a missing icon leaves it transparent.</summary>
-    static Image Icon(SceneObject parent, string name, string icon)
-    {
-        var o = SceneObject.CreateUI(name, parent.Transform);
-        var sprite = Icons.Sprite(icon);
-        return o.Add(new Image
-        {
-            Sprite = sprite,
-            PreserveAspect = true,
-            RaycastTarget = false,
-            Color = sprite is null ? Color.Clear : Color.White,
         });
     }
 

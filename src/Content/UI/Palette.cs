@@ -33,6 +33,9 @@ public static class Palette
     public static readonly Tone VioletTone = Tone.FromHex("#9b5ee0", "#6d3bb0", "#c9a2f5");
     public static readonly Tone GreyTone = Tone.FromHex("#9a97a6", "#6c6979", "#c8c6d0");
 
+    /// <summary>The pale knob of a switch.</summary>
+    public static readonly Tone KnobTone = Tone.FromHex("#f3efff", "#b9afd9", "#ffffff");
+
     /// <summary>To go on: play, continue, collect.</summary>
     public static readonly Color Gold = GoldTone.Base;
 

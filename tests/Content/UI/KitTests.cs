@@ -180,6 +180,44 @@ public sealed class KitTests : EngineTest
     }
 
     [Fact]
+    public void SwitchFlipsOnATapWithItsKnobAndStaysPutWhileUnusable()
+    {
+        var screen = Screen();
+        var toggle = screen.Switch("Vibration", on: true);
+        var locked = screen.Switch("Locked");
+        locked.Owner.RectTransform.AnchoredPosition = new Vector2(0, -300);
+        locked.Interactable = false;
+        Driver.Frame();
+        var knob = toggle.Owner.Transform.Children.Single(c => c.Owner.Name == "Knob").Owner.RectTransform;
+        var track = toggle.Owner.RectTransform.WorldRect;
+        Assert.True(knob.WorldRect.Center.X > track.Center.X, "an on switch has its knob on the right");
+
+        Driver.Tap(toggle.Owner.RectTransform);
+        Driver.Tap(locked.Owner.RectTransform);
+
+        Assert.False(toggle.IsOn);
+        Assert.True(knob.WorldRect.Center.X < track.Center.X, "an off switch has its knob on the left");
+        Assert.True(Inside(knob.WorldRect, track));
+        Assert.False(locked.IsOn);
+        Assert.Equal(Shader.Grayscale, locked.Owner.GetComponent<Surface>()!.Material?.Shader);
+    }
+
+    [Fact]
+    public void TextFieldShowsWhatIsTypedExactlyInPlaceOfItsHint()
+    {
+        var field = Screen().TextField("Name", "Your name", width: 700);
+        Driver.Frame();
+        Assert.True(field.Placeholder!.IsActiveAndEnabled);
+
+        Driver.Tap(field.Owner.RectTransform);
+        Driver.Type("<b>Wren</b>");
+
+        Assert.Equal("<b>Wren</b>", field.Value);
+        Assert.Equal("<b>Wren</b>", field.TextComponent!.VisibleText);
+        Assert.False(field.Placeholder.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void ScrollListStacksItsEntriesAndScrollsThem()
     {
         var list = Screen().ScrollList("List", spacing: 10, width: 800, height: 600);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using Tallowmark.Content;
@@ -153,7 +152,18 @@ static class KitPreview
         styles.Label("Number", TextStyle.Number with { Color = Palette.Gold }, "12,345", height: 64);
         styles.Label("Name", TextStyle.Name, "<b>Mossy</b>Lantern42", height: 54);
 
-        var list = Section(sections, "Scroll list", 1300);
+        var options = Section(sections, "Switches and fields", 470);
+        var vibration = options.Row("Vibration", height: 90, spacing: 20);
+        vibration.Label("Label", TextStyle.Body with { Alignment = Alignment.MiddleLeft }, "Vibration", width: 300);
+        vibration.Spacer();
+        vibration.Switch("On", on: true);
+        vibration.Switch("Off");
+        vibration.Switch("Locked").Interactable = false;
+        var name = options.TextField("Name", "Your name");
+        name.Value = "MossyLantern42";
+        options.TextField("Empty", "Type a name");
+
+        var list = Section(sections, "Scroll list", 800);
         var scroll = list.ScrollList("Players", spacing: 14);
         string[] names = ["MossyLantern42", "Brindle", "Quillfeather", "OakenShield", "TallowKing", "Saffron", "Wren", "Moorstep", "Ember", "Gale"];
         for (var i = 0; i < names.Length; i++)
@@ -166,7 +176,5 @@ static class KitPreview
         }
 
         driver.Step(0.3f);
-        driver.Drag(new Vector2(540, 900), new Vector2(540, 1100));
-        driver.Step(1f);
     }
 }
