@@ -11,10 +11,11 @@ namespace Tallowmark.Content.UI;
 /// a screen wires up.
 /// </summary>
 /// <remarks>
-/// Placement follows one rule. Under a row or a column the piece takes the width and height given, as its preferred
-/// size (a gauge or a spacer given no width stretches). Under any other element a piece given no size fills its
-/// parent; one given a size is centred in it, for the caller to move. Text never goes below
-/// <see cref="TextStyle.MinimumSize"/>.
+/// Placement follows one rule. Under a row or a column a piece keeps the width and height it is given. Across the
+/// group's direction a piece given no size spans the group. Along it, a label or a group given no length takes what its
+/// text or its children ask, and any other piece (a panel, a button, a gauge...) shares what is left over with the
+/// others. Under any other element a piece spans its parent along each axis it is given no size for, and is centred at
+/// the given size along the others, for the caller to move. Text never goes below <see cref="TextStyle.MinimumSize"/>.
 /// </remarks>
 public static class Kit
 {
@@ -29,10 +30,10 @@ public static class Kit
         return o;
     }
 
-    /// <summary>A row laying its children out left to right, each as tall as the row.</summary>
+    /// <summary>A row laying its children out left to right, centred; children given no height are as tall as the row.</summary>
     public static SceneObject Row(this SceneObject parent, string name, float height = 0, float spacing = 16, int padding = 0)
     {
-        var o = Element(parent, name, 0, height);
+        var o = Element(parent, name, 0, height, natural: true);
         o.Add(new HorizontalLayoutGroup
         {
             Spacing = spacing,
@@ -50,10 +51,10 @@ public static class Kit
         return o;
     }
 
-    /// <summary>A column laying its children out from the top down, each as wide as the column.</summary>
+    /// <summary>A column laying its children out from the top down; children given no width are as wide as the column.</summary>
     public static SceneObject Column(this SceneObject parent, string name, float spacing = 16, int padding = 0, float width = 0)
     {
-        var o = Element(parent, name, width, 0);
+        var o = Element(parent, name, width, 0, natural: true);
         o.Add(new VerticalLayoutGroup
         {
             Spacing = spacing,
@@ -77,7 +78,7 @@ public static class Kit
         var label = new Text();
         style.ApplyTo(label);
         label.Value = text;
-        return Element(parent, name, width, height).Add(label);
+        return Element(parent, name, width, height, natural: true).Add(label);
     }
 
     /// <summary>
@@ -191,8 +192,6 @@ public static class Kit
     public static Slider Gauge(this SceneObject parent, string name, Color fill, float width = 0, float height = 0)
     {
         var o = Element(parent, name, width, height);
-        if (width <= 0 && InLayout(parent))
-            LayoutOf(o).FlexibleWidth = 1;
         o.Add(new Surface { Tone = Palette.PanelDark, Radius = Round, OutlineWidth = 5f, RaycastTarget = false });
 
         var area = SceneObject.CreateUI("FillArea", o.Transform);
@@ -267,8 +266,6 @@ public static class Kit
     public static ScrollList ScrollList(this SceneObject parent, string name, float spacing = 16, int padding = 0, float width = 0, float height = 0)
     {
         var o = Element(parent, name, width, height);
-        if (height <= 0 && InLayout(parent))
-            LayoutOf(o).FlexibleHeight = 1;
 
         // A clear face catches drags that start between entries.
         o.Add(new Image { Color = Color.Clear });
@@ -322,8 +319,11 @@ public static class Kit
 
     static bool InLayout(SceneObject parent) => parent.GetComponent<LayoutGroup>() is not null;
 
-    /// <summary>Makes a child element placed by the rule in the remarks of <see cref="Kit"/>.</summary>
-    static SceneObject Element(SceneObject parent, string name, float width, float height)
+    /// <summary>
+    /// Makes a child element placed by the rule in the remarks of <see cref="Kit"/>; a <paramref name="natural"/> piece
+    /// is sized along its group's direction by its content.
+    /// </summary>
+    static SceneObject Element(SceneObject parent, string name, float width, float height, bool natural = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var o = SceneObject.CreateUI(name, parent.Transform);
@@ -331,13 +331,14 @@ public static class Kit
         var group = parent.GetComponent<LayoutGroup>();
         if (group is not null)
         {
-            // A given size is kept; across the group's direction a piece without one spans the group.
+            var row = group is HorizontalLayoutGroup;
+            var column = group is VerticalLayoutGroup;
             o.Add(new LayoutElement
             {
                 PreferredWidth = width > 0 ? width : -1,
                 PreferredHeight = height > 0 ? height : -1,
-                FlexibleWidth = width > 0 ? 0 : group is VerticalLayoutGroup ? 1 : -1,
-                FlexibleHeight = height > 0 ? 0 : group is HorizontalLayoutGroup ? 1 : -1,
+                FlexibleWidth = width > 0 ? 0 : column || (row && !natural) ? 1 : -1,
+                FlexibleHeight = height > 0 ? 0 : row || (column && !natural) ? 1 : -1,
             });
             return o;
         }

@@ -168,15 +168,20 @@ public sealed class KitTests : EngineTest
         fitted.Label("Cost", TextStyle.Body, "60 gems");
         fitted.Button("Open", Palette.Green, "Open", width: 300, height: 140);
         var gap = column.Spacer();
-        var last = column.Button("Later", Palette.Red, "Later", height: 150);
+        var pair = column.Row("Pair", height: 150, spacing: 30);
+        var later = pair.Button("Later", Palette.Red, "Later");
+        var open = pair.Button("Open", Palette.Green, "Open");
         Driver.Frame();
 
         Assert.Equal(100, sized.RectTransform.Rect.Height, 0.5f);
         Assert.Equal(140, fitted.RectTransform.Rect.Height, 0.5f);
-        Assert.Equal(150, last.Owner.RectTransform.Rect.Height, 0.5f);
-        Assert.Equal(900, last.Owner.RectTransform.Rect.Width, 0.5f);
         Assert.Equal(1200 - 100 - 140 - 150 - 3 * 20, gap.Owner.RectTransform.Rect.Height, 0.5f);
-        Assert.Equal(0, last.Owner.RectTransform.WorldRect.Y - column.RectTransform.WorldRect.Y, 0.5f);
+        Assert.Equal(0, pair.RectTransform.WorldRect.Y - column.RectTransform.WorldRect.Y, 0.5f);
+        foreach (var button in new[] { later, open })
+        {
+            Assert.Equal(150, button.Owner.RectTransform.Rect.Height, 0.5f);
+            Assert.Equal((900 - 30) / 2f, button.Owner.RectTransform.Rect.Width, 0.5f);
+        }
     }
 
     [Fact]

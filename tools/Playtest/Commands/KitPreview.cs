@@ -119,7 +119,7 @@ static class KitPreview
         if (popup)
         {
             var canvas = sections.Transform.Parent!.Owner;
-            var frame = canvas.PopupFrame("Popup", "Chest", height: 1100);
+            var frame = canvas.PopupFrame("Popup", "Chest", height: 940);
             frame.Content.Label("Text", TextStyle.Body, "Open the chest to find new cards and coins for your deck.", height: 200);
             var cost = frame.Content.Row("Cost", height: 110, spacing: 20);
             cost.Spacer();
