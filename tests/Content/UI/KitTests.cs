@@ -5,6 +5,7 @@ using Engine.UI;
 using Tallowmark.Content;
 using Tallowmark.Content.UI;
 using Tallowmark.Tests.Engine;
+using Tallowmark.Tests.Engine.UI;
 
 namespace Tallowmark.Tests.Content.UI;
 
@@ -49,6 +50,26 @@ public sealed class KitTests : EngineTest
         Assert.Equal(clicks, count);
         Assert.Equal(0.9f, held, 0.01f);
         Assert.Equal(1f, button.Transform.LocalScale.X, 0.001f);
+    }
+
+    [Fact]
+    public void ButtonIsDrawnAsAFaceOnALipInsideTheOutlineAndGrayWhileUnusable()
+    {
+        var screen = Screen();
+        var gold = screen.Button("Battle", Palette.Gold, "", width: 400, height: 160);
+        var gray = screen.Button("Locked", Palette.Gold, "", width: 400, height: 160);
+        gray.Owner.RectTransform.AnchoredPosition = new Vector2(0, -400);
+        gray.Interactable = false;
+        Driver.Frame();
+        using var frame = Driver.Capture();
+
+        static SkiaSharp.SKColor Sk(Color c) => new(c.ToArgb());
+        UIKit.AssertNear(Sk(Palette.Outline), UIKit.At(frame, 342, 1080));
+        UIKit.AssertNear(Sk(Palette.GoldTone.Base), UIKit.At(frame, 380, 1060));
+        UIKit.AssertNear(Sk(Palette.GoldTone.Light), UIKit.At(frame, 540, 1130));
+        UIKit.AssertNear(Sk(Palette.GoldTone.Shade), UIKit.At(frame, 400, 1012));
+        var face = UIKit.At(frame, 380, 660);
+        Assert.True(Math.Abs(face.Red - face.Blue) < 6 && Math.Abs(face.Red - face.Green) < 6, $"a disabled face is gray, not {face}");
     }
 
     [Fact]
