@@ -39,6 +39,8 @@ public static class MaterialPaint
     [ThreadStatic]
     static Dictionary<BandKey, SKPaint>? _bands;
 
+    const float ShinePeak = 0.65f;
+
     [ThreadStatic]
     static SKPaint? _plusLayer;
 
@@ -123,15 +125,19 @@ public static class MaterialPaint
         var reach = MathF.Sqrt(bounds.Width * bounds.Width + bounds.Height * bounds.Height);
         var centre = bounds.Center;
 
+        // The picture's own alpha is drawn into a layer first; the band then replaces its colour wherever the picture
+        // is (source-in), and the layer is added over what was drawn. Across the band's width the gradient clamps to
+        // transparent, so the rectangle is drawn far wider than the band to clear the rest of the layer.
         _plusLayer ??= new SKPaint { BlendMode = SKBlendMode.Plus };
         canvas.SaveLayer(new SKRect(bounds.X, bounds.Y, bounds.XMax, bounds.YMax), _plusLayer);
+        draw(canvas, PaintFor(new PaintKey(false, tint.ToArgb(), 0, int.MinValue, SKBlendMode.SrcOver)), state);
         canvas.Save();
         canvas.Translate(centre.X + cos * along, centre.Y + sin * along);
         canvas.RotateRadians(angle);
         canvas.Scale(half, reach);
-        canvas.DrawRect(new SKRect(-1, -1, 1, 1), BandFor(new BandKey(color.ToArgb(), Quantise(glow))));
+        var across = reach / MathF.Max(half, 1e-3f) + 1f;
+        canvas.DrawRect(new SKRect(-across, -1, across, 1), BandFor(new BandKey(color.ToArgb(), Quantise(glow))));
         canvas.Restore();
-        draw(canvas, PaintFor(new PaintKey(false, tint.ToArgb(), 0, int.MinValue, SKBlendMode.DstIn)), state);
         canvas.Restore();
     }
 
@@ -163,11 +169,14 @@ public static class MaterialPaint
         Trim(_bands);
         var c = new SKColor(key.Color);
         var edge = 0.5f / (key.Glow / 16f);
-        SKColor[] colors = [c.WithAlpha(0), c, c, c.WithAlpha(0)];
+        // Added light at full strength turns every colour white; the band keeps some of what lies under it.
+        var peak = c.WithAlpha((byte)(c.Alpha * ShinePeak));
+        SKColor[] colors = [peak.WithAlpha(0), peak, peak, peak.WithAlpha(0)];
         float[] stops = [0f, edge, 1f - edge, 1f];
         paint = new SKPaint
         {
             IsAntialias = true,
+            BlendMode = SKBlendMode.SrcIn,
             Shader = SKShader.CreateLinearGradient(new SKPoint(-1, 0), new SKPoint(1, 0), colors, stops, SKShaderTileMode.Clamp),
         };
         _bands[key] = paint;

@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// started with. The value is always shown exactly as typed: tags in it are never read.
 /// <see cref="TextComponent"/> must be set before the field is added.
 /// </summary>
-public sealed class TextField : Component, IPointerDownHandler
+public sealed class TextField : Component, ISelectHandler, IDeselectHandler
 {
     string _value = "";
     string _valueAtFocus = "";
@@ -78,6 +78,8 @@ public sealed class TextField : Component, IPointerDownHandler
         _valueAtFocus = _value;
         CaretPosition = SelectionAnchor = _value.Length;
         RestartBlink();
+        if (Owner.Runtime.UI.Selected != Owner)
+            Owner.Runtime.UI.Select(Owner);
     }
 
     /// <summary>Ends the edit and raises <see cref="EditEnded"/>. Nothing happens when not editing.</summary>
@@ -88,9 +90,21 @@ public sealed class TextField : Component, IPointerDownHandler
         IsFocused = false;
         SelectionAnchor = CaretPosition;
         EditEnded?.Invoke(_value);
+        if (Owner.Runtime.UI.Selected == Owner)
+            Owner.Runtime.UI.Select(null);
     }
 
-    public void OnPointerDown(PointerEventData e) => Focus();
+    /// <summary>A press on the field selects it and starts the edit, unless an enclosing group makes it unusable.</summary>
+    public void OnSelect()
+    {
+        if (TakesPress())
+            Focus();
+        else
+            Owner.Runtime.UI.Select(null);
+    }
+
+    /// <summary>A press elsewhere, or another selection, ends the edit.</summary>
+    public void OnDeselect() => EndEdit();
 
     /// <summary>Whether the caret is lit at this moment of its blink.</summary>
     internal bool CaretLit =>
@@ -113,17 +127,6 @@ public sealed class TextField : Component, IPointerDownHandler
     protected internal override void OnUpdate()
     {
         var input = Owner.Runtime.Input;
-        var touches = input.Touches;
-        for (var i = 0; i < touches.Count; i++)
-        {
-            if (touches[i].Phase != TouchPhase.Began)
-                continue;
-            if (TakesPress(touches[i].Position))
-                Focus();
-            else
-                EndEdit();
-        }
-
         if (!IsFocused)
             return;
 
@@ -137,10 +140,8 @@ public sealed class TextField : Component, IPointerDownHandler
     }
 
     /// <summary>Whether a press at a screen point lands on this field and may start an edit there.</summary>
-    bool TakesPress(System.Numerics.Vector2 screen)
+    bool TakesPress()
     {
-        if (!Owner.RectTransform.ContainsScreenPoint(screen))
-            return false;
         for (var t = Transform; t is not null; t = t.Parent)
         {
             var group = t.Owner.GetComponent<CanvasGroup>();

@@ -221,7 +221,7 @@ public sealed class CanvasDrawingTests : EngineTest
             (With(Shader.Plain, m => m.SetColor("_Color", new Color(0.5f, 1, 1))), new SKColor(128, 0, 0)),
             (With(Shader.Plain, m => m.SetColor("_EmissionColor", Color.White)), new SKColor(255, 255, 255)),
             (With(Shader.Shine, m => { m.SetFloat("_ShineLocation", 0.5f); m.SetFloat("_ShineWidth", 0.4f); m.SetFloat("_ShineGlow", 1000f); }),
-                new SKColor(255, 255, 255)),
+                new SKColor(255, 166, 166)),
         };
         for (var i = 0; i < cases.Length; i++)
             Box(canvas, $"Case{i}", 100 + i * 180, 100, 160, 160, Color.Red).Material = cases[i].Material;

@@ -16,7 +16,9 @@ public sealed class TextFieldTests : EngineTest
         Runtime.Input.GetClipboard = () => _clipboard;
         Runtime.Input.SetClipboard = s => _clipboard = s;
 
-        var o = SceneObject.CreateUI("NameField");
+        var screen = SceneObject.CreateUI("Screen");
+        screen.Add(new Canvas());
+        var o = SceneObject.CreateUI("NameField", screen.Transform);
         o.RectTransform.SizeDelta = new Vector2(700, 100);
         o.RectTransform.AnchoredPosition = new Vector2(540, 1400);
         o.RectTransform.AnchorMin = o.RectTransform.AnchorMax = Vector2.Zero;
