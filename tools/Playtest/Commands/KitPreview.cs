@@ -105,7 +105,7 @@ static class KitPreview
         counters.Counter("Trophies", Icons.Trophy, width: 300).Label.Value = "1,250";
         counters.Spacer();
 
-        var badges = Section(sections, "Badges and panels", 560);
+        var badges = Section(sections, "Badges and panels", 500);
         var icons = badges.Row("IconButtons", height: 130, spacing: 28);
         icons.IconButton("Info", Icons.Info, Palette.Gold).Owner.Badge("Dot");
         icons.IconButton("Upgrade", Icons.Upgrade, Palette.Green).Owner.Badge("Count", "3");
