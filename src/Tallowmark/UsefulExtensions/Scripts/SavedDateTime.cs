@@ -8,11 +8,13 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
 {
     protected readonly string _saveString = saveString;
     protected DateTime _currentValue;
+
+    /// <summary>Whether the value has been read from its key (set once the first read has assigned it).</summary>
+    public bool IsInitialised { get; protected set; }
+
     protected DateTime _defaultValue = defaultValue;
     protected readonly bool _saveOnChange = saveOnChange;
     readonly Action? _onChanged = onChange;
-
-    public bool IsInitialised { get; protected set; }
 
     public DateTime Value
     {
