@@ -13,6 +13,12 @@ public sealed class ToolboxTests : EngineTest
 
     sealed class Manager : OVSingleton<Manager>;
 
+    enum Backwards
+    {
+        Two = 2,
+        One = 1,
+    }
+
     [Theory]
     [InlineData(new[] { 1f, 1f }, 0.5f, 0)]
     [InlineData(new[] { 1f, 1f }, 0.51f, 1)]
@@ -30,8 +36,8 @@ public sealed class ToolboxTests : EngineTest
     {
         Assert.Equal(RarityKind.Common, RarityOddTool.GetRarity([]));
         Assert.Equal(RarityKind.Common, OddsTool.GetOddType(Array.Empty<OddsElement<RarityKind>>()));
+        Assert.Equal(Backwards.Two, OddsTool.GetOddType(Array.Empty<OddsElement<Backwards>>()));
         Assert.Throws<ArgumentOutOfRangeException>(() => OddsTool.GetWeightId([]));
-
     }
 
     [Fact]
