@@ -56,6 +56,12 @@ public sealed class ToolboxTests : EngineTest
         Assert.Equal(5f, d);
         Assert.Null(OVTool.FindFarthestComponent(new Vector3(2, 0, 0), [a], out d, null, -1f));
         Assert.Equal(0f, d);
+
+        var deep = At(1);
+        deep.Transform.Position = new Vector3(1, 0, 50);
+        Assert.Same(deep, OVTool.FindClosestComponent2D(Vector2.Zero, new[] { a, deep }));
+        Assert.Same(b, OVTool.FindClosestComponent2D(Vector2.Zero, [deep, b], m => m != deep));
+        Assert.Same(a, OVTool.FindClosestComponent(Vector3.Zero, new[] { deep, a }));
     }
 
     [Fact]
@@ -78,6 +84,7 @@ public sealed class ToolboxTests : EngineTest
         Assert.Same(near.GetComponent<Marker>(), OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 3f, null));
         Assert.Same(far.GetComponent<Marker>(), OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 3f, m => m.Owner != near.Owner));
         Assert.Null(OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 0.6f, null));
+        Assert.Equal("Friend", OVTool.FindClosestComponentWithTags<Marker>(Vector3.Zero, ["Enemy", "Friend"], 3f, null)!.Owner.Tag);
         Assert.NotNull(OVTool.FindClosestComponent<Marker>(Vector3.Zero, 3f, null, -1, QueryTriggers.UseGlobal));
     }
 
