@@ -134,6 +134,29 @@ public sealed class ToolboxTests : EngineTest
     }
 
     [Fact]
+    public void Delayed_work_waits_real_seconds_and_leaves_objects_that_are_gone()
+    {
+        Time.TimeScale = 0f;
+        var shown = new SceneObject("shown");
+        var gone = new SceneObject("gone");
+        var hidden = new SceneObject("hidden");
+        List<SceneObject> later = [shown, gone];
+        later.SetActive(false, 0.5f);
+        hidden.DisableAfterSeconds(0.5f);
+        var wait = UsefulExtensions.WaitSeconds(0.5f);
+        SceneObject.Destroy(gone);
+        Driver.Step(0.45f);
+        Assert.True(shown.ActiveSelf && hidden.ActiveSelf);
+        Assert.False(wait.IsCompleted);
+
+        Driver.Step(0.1f);
+
+        Assert.False(shown.ActiveSelf || hidden.ActiveSelf);
+        Assert.True(gone.ActiveSelf);
+        Assert.True(wait.IsCompleted);
+    }
+
+    [Fact]
     public void A_second_manager_loses_its_component_and_the_first_stays()
     {
         var first = new SceneObject("a").AddComponent<Manager>();
