@@ -39,11 +39,11 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
     public DateTime Get() => _currentValue;
 
     public virtual void Save() =>
-        SavedPrefs.Store.SetString(_saveString, _currentValue.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
+        DataTool.SetString(_saveString, _currentValue.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
 
     DateTime Read()
     {
-        var store = SavedPrefs.Store;
+        var store = DataTool.Prefs;
         if (!store.HasKey(_saveString))
             return _defaultValue;
         var text = store.GetString(_saveString, "");
