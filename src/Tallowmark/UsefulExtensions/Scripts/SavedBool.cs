@@ -7,7 +7,7 @@ public sealed class SavedBool(string saveString, bool defaultValue, bool saveOnC
     readonly bool _saveOnChange = saveOnChange;
     readonly Action? _onChanged = onChange;
 
-    public bool Initialised { get; private set; }
+    bool Initialised;
 
     public bool Value
     {

@@ -7,7 +7,7 @@ public sealed class SavedString(string saveString, string defaultValue, bool sav
     readonly bool _saveOnChange = saveOnChange;
     readonly Action? _onChanged = onChange;
 
-    public bool Initialised { get; private set; }
+    bool Initialised;
 
     public string Value
     {
