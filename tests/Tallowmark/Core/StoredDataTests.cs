@@ -68,6 +68,11 @@ public sealed class StoredDataTests : EngineTest
         var saved = new SavedDateTime("d", DateTime.MinValue, saveOnChange: true, null) { Value = when };
         Assert.Equal(when.ToFileTimeUtc().ToString(System.Globalization.CultureInfo.InvariantCulture), DataTool.GetString("d", ""));
         Assert.Equal(when, new SavedDateTime("d", DateTime.MinValue, false, null).Value);
+        var heard = new List<DateTime>();
+        SavedDateTime? listened = null;
+        listened = new SavedDateTime("d", DateTime.MinValue, false, () => heard.Add(listened!.Value));
+        Assert.Equal(when, listened.Value);
+        Assert.Equal([when], heard);
 
         DataTool.SetString("bad", "12:30");
         DataTool.SetString("far", "-5");

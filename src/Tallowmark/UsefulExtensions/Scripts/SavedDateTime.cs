@@ -9,8 +9,8 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
     protected readonly string _saveString = saveString;
     protected DateTime _currentValue;
 
-    /// <summary>Whether the value has been read from its key (set once the first read has assigned it).</summary>
-    public bool IsInitialised { get; protected set; }
+    // Set before the first read assigns the value, so that a change callback that reads the value does not load it again.
+    bool IsInitialised;
 
     protected DateTime _defaultValue = defaultValue;
     protected readonly bool _saveOnChange = saveOnChange;
@@ -22,8 +22,8 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
         {
             if (IsInitialised)
                 return _currentValue;
-            Value = Read();
             IsInitialised = true;
+            Value = Read();
             return _currentValue;
         }
         set
