@@ -86,6 +86,8 @@ public sealed class ToolboxTests : EngineTest
         Assert.Null(OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 0.6f, null));
         Assert.Equal("Friend", OVTool.FindClosestComponentWithTags<Marker>(Vector3.Zero, ["Enemy", "Friend"], 3f, null)!.Owner.Tag);
         Assert.NotNull(OVTool.FindClosestComponent<Marker>(Vector3.Zero, 3f, null, -1, QueryTriggers.UseGlobal));
+        Assert.Same(far.GetComponent<Marker>(), OVTool.FindComponentInRadius<Marker>(Vector3.Zero, 3f, m => m.Owner == far.Owner));
+        Assert.Null(OVTool.FindComponentInRadius<Marker>(Vector3.Zero, 0.55f, null));
     }
 
     [Fact]
