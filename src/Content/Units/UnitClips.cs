@@ -114,11 +114,19 @@ public static class UnitClips
                 clip.Track(RigPath, AnimatedProperty.Rotation, R(0f, 0f), R(w, -5f), R(hold, -6f), R(s, 9f, KeyEase.EaseIn), R(after, 9f), R(l, 0f));
                 clip.Track(RigPath, AnimatedProperty.Position,
                     P(0f, 0f, h), P(w, -0.04f, h), P(hold, -0.05f, h), P(s, m.Reach, h, KeyEase.EaseIn), P(after, m.Reach, h), P(l, 0f, h));
+                if (m.Raise != 0f)
+                {
+                    // A thrown weapon is drawn back past the shoulder and let go at arm's length.
+                    clip.Track(weapon, AnimatedProperty.Position,
+                        Move(0f, grip, 0f, 0f), Move(w, grip, -m.Raise, m.Raise * 0.4f, KeyEase.EaseOut), Move(hold, grip, -m.Raise, m.Raise * 0.4f),
+                        Move(s, grip, m.Raise * 0.5f, 0f, KeyEase.EaseIn), Move(after, grip, m.Raise * 0.5f, 0f), Move(l, grip, 0f, 0f));
+                }
+
                 break;
             case UnitStrike.Thrust:
                 clip.Track(weapon, AnimatedProperty.Position,
-                    Move(0f, grip, 0f, 0f), Move(w, grip, -0.12f, 0.02f, KeyEase.EaseOut), Move(hold, grip, -0.13f, 0.02f),
-                    Move(s, grip, 0.16f, 0f, KeyEase.EaseIn), Move(after, grip, 0.16f, 0f), Move(l, grip, 0f, 0f));
+                    Move(0f, grip, 0f, 0f), Move(w, grip, -m.Raise * 0.8f, 0.02f, KeyEase.EaseOut), Move(hold, grip, -m.Raise * 0.85f, 0.02f),
+                    Move(s, grip, m.Raise, 0f, KeyEase.EaseIn), Move(after, grip, m.Raise, 0f), Move(l, grip, 0f, 0f));
                 clip.Track(weapon, AnimatedProperty.Rotation, R(0f, 0f), R(w, m.Back), R(s, m.Follow, KeyEase.EaseIn), R(l, 0f));
                 clip.Track(RigPath, AnimatedProperty.Rotation, R(0f, 0f), R(w, -3f), R(s, 5f, KeyEase.EaseIn), R(after, 5f), R(l, 0f));
                 clip.Track(RigPath, AnimatedProperty.Position,
@@ -137,10 +145,10 @@ public static class UnitClips
                 break;
             case UnitStrike.Shoot:
                 clip.Track(weapon, AnimatedProperty.Position,
-                    Move(0f, grip, 0f, 0f), Move(w, grip, -0.05f, 0f, KeyEase.EaseOut), Move(hold, grip, -0.055f, 0f),
-                    Move(s, grip, 0.02f, 0f, KeyEase.EaseIn), Move(after, grip, 0f, 0f), Move(l, grip, 0f, 0f));
-                clip.Track(weapon, AnimatedProperty.Rotation, R(0f, 0f), R(w, m.Back), R(s, 0f), R(l, 0f));
-                clip.Track(RigPath, AnimatedProperty.Rotation, R(0f, 0f), R(w, -4f), R(hold, -4f), R(s, 3f, KeyEase.EaseIn), R(l, 0f));
+                    Move(0f, grip, 0f, 0f), Move(w, grip, -0.1f, 0.01f, KeyEase.EaseOut), Move(hold, grip, -0.11f, 0.01f),
+                    Move(s, grip, 0.04f, 0f, KeyEase.EaseIn), Move(after, grip, 0.02f, 0f), Move(l, grip, 0f, 0f));
+                clip.Track(weapon, AnimatedProperty.Rotation, R(0f, 0f), R(w, m.Back), R(hold, m.Back), R(s, 4f, KeyEase.EaseIn), R(l, 0f));
+                clip.Track(RigPath, AnimatedProperty.Rotation, R(0f, 0f), R(w, -7f), R(hold, -7f), R(s, 4f, KeyEase.EaseIn), R(l, 0f));
                 clip.Track(RigPath, AnimatedProperty.Position, P(0f, 0f, h), P(s, m.Reach * 0.5f, h), P(after, -0.03f, h, KeyEase.EaseOut), P(l, 0f, h));
                 break;
             case UnitStrike.Fire:
@@ -194,6 +202,9 @@ public static class UnitClips
         clip.Track(RigPath, AnimatedProperty.Scale,
             S(0f, Vector3.One), S(0.4f, Vector3.One), S(0.55f, new Vector3(1f, 1f, m.FallSquash), KeyEase.EaseOut), S(DieLength, new Vector3(1f, 1f, m.FallSquash)));
         clip.Track(rig.WeaponPath, AnimatedProperty.Rotation, R(0f, 0f), R(0.45f, -18f, KeyEase.EaseIn), R(0.62f, -12f), R(DieLength, -12f));
+        // The shadow slides under the middle of the fallen body.
+        var lying = MathF.Sin(f * MathF.PI / 180f) * LyingReach * rig.Size;
+        clip.Track(ShadowPath, AnimatedProperty.Position, P(0f, 0f, 0f), P(0.3f, 0f, 0f), P(0.5f, lying - 0.06f, 0f, KeyEase.EaseOut), P(DieLength, lying - 0.06f, 0f));
         if (m.IsFlying)
         {
             var landed = rig.ShadowScale / FlyerShadow;
@@ -202,6 +213,9 @@ public static class UnitClips
 
         return clip;
     }
+
+    /// <summary>World units from the feet to the middle of a fallen unit of the drawings' own size.</summary>
+    const float LyingReach = 0.6f;
 
     /// <summary>How much smaller a flyer's shadow is than it would be on the ground.</summary>
     public const float FlyerShadow = 0.85f;

@@ -13,7 +13,7 @@ namespace Tallowmark.Content.Units;
 /// <param name="Back">The weapon's turn at the top of the wind-up.</param>
 /// <param name="Follow">The weapon's turn as the blow lands.</param>
 /// <param name="Reach">How far the body goes forward with the blow.</param>
-/// <param name="Raise">How far the weapon is lifted in the wind-up.</param>
+/// <param name="Raise">How far the weapon is lifted (a staff) or drawn back (a thrown or thrust weapon) in the wind-up; a thrust weapon is driven as far forward.</param>
 /// <param name="Hover">Height of a flyer above its shadow; 0 for those on the ground.</param>
 /// <param name="FallAngle">How far the unit turns as it falls dead (negative falls backwards).</param>
 /// <param name="FallSquash">What is left of its height once fallen (1 keeps it all), for those that collapse rather than topple.</param>

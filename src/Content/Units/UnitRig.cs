@@ -8,5 +8,6 @@ namespace Tallowmark.Content.Units;
 /// </summary>
 /// <param name="WeaponPath">Path of the weapon or wings below the animator's object.</param>
 /// <param name="WeaponRest">The weapon's or wings' resting place in the rig: at their joint, relative to the feet.</param>
+/// <param name="Size">How much larger than the drawing's own units the unit is drawn: its tier size.</param>
 /// <param name="ShadowScale">The shadow's resting scale (smaller for flyers, which hover high above it).</param>
-public sealed record UnitRig(UnitMotion Motion, string WeaponPath, bool HasWings, Vector3 WeaponRest, Vector3 ShadowScale);
+public sealed record UnitRig(UnitMotion Motion, string WeaponPath, bool HasWings, Vector3 WeaponRest, float Size, Vector3 ShadowScale);

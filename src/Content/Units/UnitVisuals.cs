@@ -74,7 +74,7 @@ public static class UnitVisuals
             weapon = Piece(rigObject, weaponName, parts.Weapon.Sprite, weaponRest);
         }
 
-        var rig = new UnitRig(motion, UnitClips.RigPath + "/" + weaponName, parts.HasWings, weaponRest, shadowScale);
+        var rig = new UnitRig(motion, UnitClips.RigPath + "/" + weaponName, parts.HasWings, weaponRest, parts.Weapon.Scale, shadowScale);
         var animEvent = root.Add(new UnitAnimEvent());
         var animator = root.Add(new Animator { Controller = cache.Controller(unit, rig, attackTriggers) });
         animator.AddEventHandler(UnitClips.StrikeEvent, animEvent.Attack);

@@ -20,18 +20,23 @@ static class UnitFrames
     /// <summary>Seconds of game time over which each clip is played, whatever its own length.</summary>
     const float Shown = 0.7f;
 
-    const float OrthographicSize = 8f;
+    const float OrthographicSize = 10f;
     const int Width = 1080;
     const int Height = 2160;
     const int Columns = 4;
     const int Rows = 6;
-    const float CellWidth = 2f;
-    const float CellHeight = 16f / Rows;
+
+    // The view is half as wide as it is high; the cells leave room for a fallen unit behind its feet.
+    const float CellWidth = 2.4f;
+    const float CellHeight = 2 * OrthographicSize / Rows;
 
     /// <summary>The part of a cell that is cut out: from below the feet to above the tallest unit, in world units.</summary>
-    const float Below = 0.35f;
-    const float Above = 2.25f;
+    const float Below = 0.55f;
+    const float Above = 2.3f;
     const float Shrink = 0.5f;
+
+    /// <summary>How far behind the feet the cut-out is centred, since the fallen lie behind where they stood.</summary>
+    const float Behind = 0.2f;
 
     static readonly string[] Actions = ["walk", "attack", "die"];
 
@@ -73,7 +78,7 @@ static class UnitFrames
             {
                 var column = i % 2 * 2 + (opponent ? 1 : 0);
                 var row = i / 2;
-                var feet = new Vector3((column - (Columns - 1) / 2f) * CellWidth, 0f, 8f - (row + 1) * CellHeight + Below);
+                var feet = new Vector3((column - (Columns - 1) / 2f) * CellWidth, 0f, OrthographicSize - (row + 1) * CellHeight + Below);
                 var unit = SceneObject.Create(units[i]);
                 unit.Transform.Position = feet;
                 var visual = UnitVisuals.Build(unit.Transform, units[i], opponent);
@@ -108,7 +113,7 @@ static class UnitFrames
                 {
                     if (!shots.TryGetValue((p, action), out var list))
                         shots[(p, action)] = list = [];
-                    list.Add(Crop(frame, camera, p.Feet));
+                    list.Add(Crop(frame, camera, p.Feet + new Vector3(p.Opponent ? Behind : -Behind, 0f, 0f)));
                 }
             }
 
@@ -167,10 +172,10 @@ static class UnitFrames
         }
     }
 
-    static SKBitmap Crop(SKBitmap frame, Camera camera, Vector3 feet)
+    static SKBitmap Crop(SKBitmap frame, Camera camera, Vector3 centre)
     {
-        var a = camera.WorldToScreenPoint(feet + new Vector3(-CellWidth / 2f, 0f, Above));
-        var b = camera.WorldToScreenPoint(feet + new Vector3(CellWidth / 2f, 0f, -Below));
+        var a = camera.WorldToScreenPoint(centre + new Vector3(-CellWidth / 2f, 0f, Above));
+        var b = camera.WorldToScreenPoint(centre + new Vector3(CellWidth / 2f, 0f, -Below));
         var source = new SKRectI((int)a.X, Height - (int)a.Y, (int)b.X, Height - (int)b.Y);
         var w = (int)(source.Width * Shrink);
         var h = (int)(source.Height * Shrink);
@@ -217,7 +222,7 @@ static class UnitFrames
             """;
         using var stream = new MemoryStream(Encoding.UTF8.GetBytes(svg));
         var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(9f, 1f, 9f);
+        ground.Transform.LocalScale = new Vector3(12f, 1f, 12f);
         ground.Add(new SpriteRenderer { Sprite = Sprite.FromSvg("Ground", stream), SortingOrder = -10 });
     }
 }
