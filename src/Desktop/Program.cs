@@ -1,6 +1,8 @@
+using Tallowmark.Content;
+
 namespace Tallowmark.Desktop;
 
 static class Program
 {
-    static int Main() => 0;
+    static int Main() => DesktopHost.Run(StartScene.Build);
 }
