@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Orvane;
 using SkiaSharp;
 using Tallowmark.Content.Art;
 using Tallowmark.Content.Units;
@@ -12,21 +13,21 @@ public sealed class UnitVisualsTests : EngineTest
 {
     const int Pixels = 320;
 
-    public static TheoryData<string> UnitNames => ArtTests.UnitNames;
+    public static TheoryData<UnitName> Units => [.. Enum.GetValues<UnitName>()];
 
     [Theory]
-    [MemberData(nameof(UnitNames))]
-    public void A_unit_at_rest_is_its_drawing_put_back_together_on_its_shadow(string unit)
+    [MemberData(nameof(Units))]
+    public void A_unit_at_rest_is_its_drawing_put_back_together_on_its_shadow(UnitName unit)
     {
         foreach (var opponent in new[] { false, true })
         {
             var visual = Spawn(unit, opponent);
             Assert.Equal("Idle", visual.Animator.CurrentStateName);
             Assert.All(new[] { visual.Body, visual.Weapon, visual.Shadow }, r => Assert.NotNull(r.Sprite));
-            Assert.Equal(unit == "Dragon" ? "Wings" : "Weapon", visual.Weapon.Owner.Name);
+            Assert.Equal(unit == UnitName.Dragon ? "Wings" : "Weapon", visual.Weapon.Owner.Name);
             Assert.Equal(visual.Root, visual.AnimEvent.Owner);
             Assert.Equal(0f, visual.Shadow.Transform.Position.Y);
-            Assert.Equal(unit is "Dragon" or "Banshee", visual.Rig.Motion.IsFlying);
+            Assert.Equal(unit is UnitName.Dragon or UnitName.Banshee, visual.Rig.Motion.IsFlying);
             Assert.Equal(visual.Rig.Motion.Hover, visual.Body.Transform.Position.Y, 3);
 
             // The pieces, drawn where they rest, must cover the whole drawing exactly: nothing shifted or missing.
@@ -48,12 +49,12 @@ public sealed class UnitVisualsTests : EngineTest
     }
 
     [Theory]
-    [InlineData("Footman")]
-    [InlineData("Archer")]
-    [InlineData("Catapult")]
-    [InlineData("Wolf")]
-    [InlineData("Dragon")]
-    public void Each_attack_strikes_once_at_its_strike_time_and_a_second_attack_waits_for_the_blow(string unit)
+    [InlineData(UnitName.Footman)]
+    [InlineData(UnitName.Archer)]
+    [InlineData(UnitName.Catapult)]
+    [InlineData(UnitName.Wolf)]
+    [InlineData(UnitName.Dragon)]
+    public void Each_attack_strikes_once_at_its_strike_time_and_a_second_attack_waits_for_the_blow(UnitName unit)
     {
         var visual = Spawn(unit, opponent: false);
         var m = visual.Rig.Motion;
@@ -79,7 +80,7 @@ public sealed class UnitVisualsTests : EngineTest
     [Fact]
     public void Walking_comes_back_after_an_attack_and_trigger_names_of_weapons_start_attacks_too()
     {
-        var visual = Spawn("Gunner", opponent: true, attackTriggers: ["Fire"]);
+        var visual = Spawn(UnitName.Gunner, opponent: true, attackTriggers: ["Fire"]);
         var strikes = 0;
         visual.AnimEvent.OnAttack += () => strikes++;
 
@@ -99,10 +100,10 @@ public sealed class UnitVisualsTests : EngineTest
     }
 
     [Theory]
-    [InlineData("Knight")]
-    [InlineData("Priest")]
-    [InlineData("Banshee")]
-    public void Dying_ends_lying_toppled_for_good_and_a_rebind_stands_the_unit_up_at_rest(string unit)
+    [InlineData(UnitName.Knight)]
+    [InlineData(UnitName.Priest)]
+    [InlineData(UnitName.Banshee)]
+    public void Dying_ends_lying_toppled_for_good_and_a_rebind_stands_the_unit_up_at_rest(UnitName unit)
     {
         var visual = Spawn(unit, opponent: false);
         var rig = visual.Body.Transform.Parent!;
@@ -149,10 +150,10 @@ public sealed class UnitVisualsTests : EngineTest
         Assert.Equal(1f - sword.Joint.Y / 256f, sword.Sprite.Pivot.Y, 4);
 
         Assert.Throws<KeyNotFoundException>(() => ArtLibrary.LoadPart("Units/Footman.svg", "wings", opponent: false));
-        Assert.Throws<KeyNotFoundException>(() => UnitVisuals.Build(new SceneObject("Nobody").Transform, "Nobody", opponent: false));
+        Assert.Throws<KeyNotFoundException>(() => UnitVisuals.Build(new SceneObject("Nobody").Transform, (UnitName)99, opponent: false));
     }
 
-    UnitVisual Spawn(string unit, bool opponent, IEnumerable<string>? attackTriggers = null)
+    UnitVisual Spawn(UnitName unit, bool opponent, IEnumerable<string>? attackTriggers = null)
     {
         if (Camera.Main is null)
         {
@@ -162,9 +163,9 @@ public sealed class UnitVisualsTests : EngineTest
         }
 
         UnitVisual? visual = null;
-        new Template(unit, () =>
+        new Template(unit.ToString(), () =>
         {
-            var root = new SceneObject(unit);
+            var root = new SceneObject(unit.ToString());
             visual = UnitVisuals.Build(root.Transform, unit, opponent, attackTriggers);
             return root;
         }).Instantiate();

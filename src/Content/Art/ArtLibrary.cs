@@ -113,6 +113,11 @@ public static class ArtLibrary
         return new DrawingPart(ToSprite(doc, $"{path}-{groupId}", opponent, pivot, pixelsPerUnit), pivot, scale);
     }
 
+    /// <summary>Whether the drawing has a group of that id.</summary>
+    /// <exception cref="FileNotFoundException">No drawing has that path.</exception>
+    public static bool HasGroup(string path, string groupId) =>
+        ReadDocument(path, false).Descendants().Any(e => (string?)e.Attribute("id") == groupId);
+
     static XDocument ReadDocument(string path, bool opponent) => XDocument.Parse(ReadSvg(path, opponent));
 
     static XElement FindGroup(XDocument doc, string path, string groupId) =>

@@ -37,13 +37,14 @@ public static class UnitVisuals
     static readonly ConditionalWeakTable<Runtime, Cache> Caches = [];
 
     /// <summary>
-    /// Builds the visual of <paramref name="unit"/> (the unit's name, as its drawing is called) under
+    /// Builds the visual of a kind of unit (from the drawing named after it) under
     /// <paramref name="parent"/>, in the opponent's colours when <paramref name="opponent"/>. The visual's objects are
     /// made asleep when called inside a template, like the rest of the unit. Further trigger names, such as those that
     /// weapon settings give for their attacks, start the attack just as "Attack" does.
     /// </summary>
-    /// <exception cref="KeyNotFoundException">No unit has that name.</exception>
-    public static UnitVisual Build(Transform parent, string unit, bool opponent, IEnumerable<string>? attackTriggers = null)
+    /// <exception cref="KeyNotFoundException">The kind has no motion.</exception>
+    /// <exception cref="FileNotFoundException">The kind has no drawing.</exception>
+    public static UnitVisual Build(Transform parent, UnitName unit, bool opponent, IEnumerable<string>? attackTriggers = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var motion = UnitMotions.Of(unit);
@@ -134,18 +135,18 @@ public static class UnitVisuals
 
     sealed class Cache
     {
-        readonly Dictionary<(string Unit, bool Opponent), Cut> _cuts = [];
-        readonly Dictionary<string, AnimatorController> _controllers = [];
+        readonly Dictionary<(UnitName Unit, bool Opponent), Cut> _cuts = [];
+        readonly Dictionary<UnitName, AnimatorController> _controllers = [];
         Sprite? _shadow;
 
         public Sprite Shadow => _shadow ??= ArtLibrary.Load(ShadowArt, false, ShadowCentre, PixelsPerUnit);
 
-        public Cut Parts(string unit, bool opponent)
+        public Cut Parts(UnitName unit, bool opponent)
         {
             if (_cuts.TryGetValue((unit, opponent), out var cut))
                 return cut;
             var path = $"Units/{unit}.svg";
-            var hasWings = ArtLibrary.ReadSvg(path, false).Contains("id=\"wings\"", StringComparison.Ordinal);
+            var hasWings = ArtLibrary.HasGroup(path, "wings");
             var group = hasWings ? "wings" : "weapon";
             cut = new Cut(
                 ArtLibrary.LoadRest(path, group, opponent, Feet, PixelsPerUnit),
@@ -156,7 +157,7 @@ public static class UnitVisuals
         }
 
         /// <summary>Both sides move alike, so a unit's controller serves both unless it is given its own triggers.</summary>
-        public AnimatorController Controller(string unit, UnitRig rig, IEnumerable<string>? attackTriggers)
+        public AnimatorController Controller(UnitName unit, UnitRig rig, IEnumerable<string>? attackTriggers)
         {
             if (attackTriggers is not null)
                 return UnitVisuals.Controller(rig, attackTriggers);

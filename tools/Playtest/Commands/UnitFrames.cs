@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Engine;
 using Engine.Rendering;
+using Orvane;
 using SkiaSharp;
 using Tallowmark.Content.Units;
 using Tallowmark.Playtest.Driving;
@@ -49,24 +50,17 @@ static class UnitFrames
         }
 
         var folder = Directory.CreateDirectory(args[0]).FullName;
-        var units = ArtUnits();
+        var units = Enum.GetValues<UnitName>().ToList();
         var perScene = Columns * Rows / 2;
         for (var first = 0; first < units.Count; first += perScene)
             Scene(units.Skip(first).Take(perScene).ToList(), folder);
         return 0;
     }
 
-    /// <summary>The units in the order of their stored numbers.</summary>
-    static List<string> ArtUnits() =>
-    [
-        "Grunt", "Oger", "Shaman", "Berserker", "WargRider", "Catapult", "Huntress", "Archer",
-        "Wolf", "Druid", "Dryad", "Dragon", "Footman", "Outlaw", "Gunner", "Sorcerer",
-        "Priest", "Knight", "DarkRanger", "Ghoul", "SkeletonWarriors", "Banshee", "Necromancer", "Abomination",
-    ];
 
-    sealed record Placed(string Unit, bool Opponent, UnitVisual Visual, Vector3 Feet);
+    sealed record Placed(UnitName Unit, bool Opponent, UnitVisual Visual, Vector3 Feet);
 
-    static void Scene(List<string> units, string folder)
+    static void Scene(List<UnitName> units, string folder)
     {
         using var driver = new Driver(width: Width, height: Height);
         var camera = new SceneObject("Camera").Add(new Camera { OrthographicSize = OrthographicSize });
@@ -79,7 +73,7 @@ static class UnitFrames
                 var column = i % 2 * 2 + (opponent ? 1 : 0);
                 var row = i / 2;
                 var feet = new Vector3((column - (Columns - 1) / 2f) * CellWidth, 0f, OrthographicSize - (row + 1) * CellHeight + Below);
-                var unit = SceneObject.Create(units[i]);
+                var unit = SceneObject.Create(units[i].ToString());
                 unit.Transform.Position = feet;
                 var visual = UnitVisuals.Build(unit.Transform, units[i], opponent);
                 if (opponent)
