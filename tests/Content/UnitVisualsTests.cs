@@ -42,6 +42,7 @@ public sealed class UnitVisualsTests : EngineTest
             SceneObject.Destroy(whole);
             Driver.Frame();
 
+            Assert.DoesNotContain(Driver.LogEntries, e => e.Level == LogLevel.Warning);
             var (differ, covered) = Compare(pieced, drawn);
             Assert.True(covered > 2000, $"{unit} draws almost nothing");
             Assert.True(differ < covered / 100, $"{unit} ({(opponent ? "opponent" : "player")}): {differ} of {covered} pixels differ from the drawing");

@@ -26,7 +26,7 @@ public static class UnitMotions
         [UnitName.Priest] = new(UnitGait.Step, 0.6f, 0.04f, 4f, UnitStrike.Cast, 0.9f, 0.5f, Back: -8f, Follow: 12f, Reach: 0.03f, Raise: 0.22f),
         [UnitName.Knight] = new(UnitGait.Gallop, 0.45f, 0.06f, 4f, UnitStrike.Thrust, 0.8f, 0.42f, Back: -6f, Follow: 4f, Reach: 0.25f, Raise: 0.15f, FallAngle: -18f, FallSquash: 0.7f, ShadowWidth: 1.3f),
         [UnitName.DarkRanger] = new(UnitGait.Step, 0.5f, 0.05f, 6f, UnitStrike.Shoot, 0.75f, 0.45f, Back: -4f, Reach: 0.06f),
-        [UnitName.Ghoul] = new(UnitGait.Step, 0.45f, 0.06f, 12f, UnitStrike.Swing, 0.55f, 0.3f, Back: -40f, Follow: 55f, Reach: 0.2f),
+        [UnitName.Ghoul] = new(UnitGait.Step, 0.45f, 0.06f, 9f, UnitStrike.Swing, 0.55f, 0.3f, Back: -40f, Follow: 55f, Reach: 0.2f),
         [UnitName.SkeletonWarriors] = new(UnitGait.Step, 0.4f, 0.05f, 6f, UnitStrike.Thrust, 0.6f, 0.32f, Reach: 0.16f, Raise: 0.03f, ShadowWidth: 1.35f),
         [UnitName.Banshee] = new(UnitGait.Fly, 0.8f, 0.05f, 6f, UnitStrike.Breathe, 0.8f, 0.45f, Back: -20f, Follow: 25f, Reach: 0.1f, Hover: 0.35f),
         [UnitName.Necromancer] = new(UnitGait.Step, 0.6f, 0.04f, 4f, UnitStrike.Cast, 0.85f, 0.48f, Back: -30f, Follow: 25f, Reach: 0.04f, Raise: 0.12f),

@@ -9,7 +9,11 @@ namespace Tallowmark.Content.Units;
 /// object: the unit mirrors it (the sign of its scale x) to face its target and shrinks it when it is removed.
 /// </summary>
 /// <param name="Body">The body, the unit's main sprite: everything of the drawing but the weapon or wings.</param>
-/// <param name="Weapon">The weapon, or the dragon's wings, turning about its joint.</param>
+/// <param name="Weapon">
+/// The weapon, or the dragon's wings, turning about its joint. A weapon is drawn over the body and wings under it
+/// when all the unit's sprites share one sorting order, as they are enabled in that order; a weapon hidden and shown
+/// again stays in front.
+/// </param>
 /// <param name="Shadow">The soft shadow on the ground under the unit.</param>
 public sealed record UnitVisual(
     SceneObject Root,
@@ -21,7 +25,4 @@ public sealed record UnitVisual(
     UnitRig Rig)
 {
     public bool IsFlying => Rig.Motion.IsFlying;
-
-    /// <summary>Every sprite of the visual, shadow first, in the order they are drawn among equal sorting orders.</summary>
-    public IEnumerable<SpriteRenderer> Sprites => Rig.HasWings ? [Shadow, Weapon, Body] : [Shadow, Body, Weapon];
 }
