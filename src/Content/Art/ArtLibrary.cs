@@ -140,17 +140,19 @@ public static class ArtLibrary
 
     static Sprite ToSprite(XDocument doc, string name, bool opponent, Vector2 pivot, float pixelsPerUnit)
     {
-        var box = ViewBoxSize(doc.Root!);
+        var (origin, size) = ViewBox(doc.Root!);
         using var stream = new MemoryStream(Encoding.UTF8.GetBytes(doc.ToString(SaveOptions.DisableFormatting)));
-        var fraction = new Vector2(pivot.X / box.X, 1f - pivot.Y / box.Y);
+        var fraction = new Vector2((pivot.X - origin.X) / size.X, 1f - (pivot.Y - origin.Y) / size.Y);
         return Sprite.FromSvg(opponent ? name + " (opponent)" : name, stream, pivot: fraction, pixelsPerUnit: pixelsPerUnit);
     }
 
-    static Vector2 ViewBoxSize(XElement svg)
+    /// <summary>The top left corner and the size of the drawing's box.</summary>
+    static (Vector2 Origin, Vector2 Size) ViewBox(XElement svg)
     {
-        var parts = ((string?)svg.Attribute("viewBox") ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 4)
-            throw new InvalidDataException("A drawing cut into parts needs a viewBox.");
-        return new Vector2(float.Parse(parts[2], CultureInfo.InvariantCulture), float.Parse(parts[3], CultureInfo.InvariantCulture));
+        var n = ((string?)svg.Attribute("viewBox") ?? "").Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => float.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        if (n.Length != 4 || n[2] <= 0f || n[3] <= 0f)
+            throw new InvalidDataException("A drawing placed by a point of its own needs a viewBox.");
+        return (new Vector2(n[0], n[1]), new Vector2(n[2], n[3]));
     }
 }

@@ -22,7 +22,7 @@ public static class UnitMotions
         [UnitName.Footman] = new(UnitGait.Step, 0.5f, 0.06f, 7f, UnitStrike.Swing, 0.7f, 0.38f, Back: -60f, Follow: 80f, Reach: 0.12f),
         [UnitName.Outlaw] = new(UnitGait.Step, 0.48f, 0.06f, 7f, UnitStrike.Swing, 0.6f, 0.33f, Back: -50f, Follow: 70f, Reach: 0.14f),
         [UnitName.Gunner] = new(UnitGait.Step, 0.5f, 0.05f, 5f, UnitStrike.Fire, 0.8f, 0.42f, Back: -6f, Follow: -24f, Reach: 0.06f),
-        [UnitName.Sorcerer] = new(UnitGait.Step, 0.6f, 0.05f, 5f, UnitStrike.Cast, 0.8f, 0.45f, Back: -40f, Follow: 35f, Reach: 0.05f, Raise: 0.1f),
+        [UnitName.Sorcerer] = new(UnitGait.Step, 0.6f, 0.05f, 5f, UnitStrike.Cast, 0.8f, 0.45f, Back: -35f, Follow: 55f, Reach: 0.05f),
         [UnitName.Priest] = new(UnitGait.Step, 0.6f, 0.04f, 4f, UnitStrike.Cast, 0.9f, 0.5f, Back: -8f, Follow: 12f, Reach: 0.03f, Raise: 0.22f),
         [UnitName.Knight] = new(UnitGait.Gallop, 0.45f, 0.06f, 4f, UnitStrike.Thrust, 0.8f, 0.42f, Back: -6f, Follow: 4f, Reach: 0.25f, Raise: 0.15f, FallAngle: -18f, FallSquash: 0.7f, ShadowWidth: 1.3f),
         [UnitName.DarkRanger] = new(UnitGait.Step, 0.5f, 0.05f, 6f, UnitStrike.Shoot, 0.75f, 0.45f, Back: -4f, Reach: 0.06f),
