@@ -50,6 +50,34 @@ public sealed class UnitVisualsTests : EngineTest
     }
 
     [Theory]
+    [MemberData(nameof(Units))]
+    public void Standing_walking_and_attacking_each_begin_and_end_in_the_rest_pose_so_that_no_change_of_state_jumps(UnitName unit)
+    {
+        var visual = Spawn(unit, opponent: false);
+        foreach (var state in new[] { "Idle", "Walk", "Attack" })
+        {
+            var clip = visual.Animator.Controller!.FindState(state)!.Clip;
+            foreach (var track in clip.Tracks)
+            {
+                var target = track.Path.Split('/').Aggregate(visual.Root.Transform, (t, name) => t.Find(name)!);
+                var rest = track.Property switch
+                {
+                    AnimatedProperty.Position => target.LocalPosition,
+                    AnimatedProperty.Rotation => Vector3.Zero,
+                    AnimatedProperty.Scale => target.LocalScale,
+                    _ => throw new InvalidOperationException($"{unit} {state} keys {track.Property}, which the unit itself changes"),
+                };
+                foreach (var time in new[] { 0f, clip.Length })
+                {
+                    var v = track.Sample(time);
+                    Assert.True(Vector3.Distance(new Vector3(v.X, v.Y, v.Z), rest) < 1e-4f,
+                        $"{unit} {state}: {track.Path} {track.Property} is {v} at {time} s, not {rest}");
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(UnitName.Footman)]
     [InlineData(UnitName.Archer)]
     [InlineData(UnitName.Catapult)]
