@@ -171,13 +171,19 @@ public sealed class TrackTests : EngineTest
     [Fact]
     public void A_step_record_is_matched_by_identifier_and_unfit_records_fail()
     {
+        _world.League.steps[1].milestones = [MetaWorld.Milestone("", 150)];
         var (track, _) = League();
         var bronze = track.Steps[0];
         var record = bronze.GetSaveData();
-        record.milestonesSaveData = [new() { ID = "unknown", state = RewardBundleStateEnum.Claimed }, new() { ID = MetaWorld.BronzeMilestone, state = RewardBundleStateEnum.Claimed }];
+        record.milestonesSaveData =
+        [
+            new() { ID = "unknown", state = RewardBundleStateEnum.Claimed }, new() { ID = null!, state = RewardBundleStateEnum.Claimed },
+            new() { ID = MetaWorld.BronzeMilestone, state = RewardBundleStateEnum.Claimed },
+        ];
 
         bronze.LoadSaveData(record);
         Assert.Equal(RewardBundleStateEnum.Claimed, bronze.milestoneRewardBundles[0].state);
+        Assert.Throws<InvalidOperationException>(() => track.Steps[1].LoadSaveData(record));
 
         record.eventCountData = [new() { eventName = TriggerEventKind.Defeat, count = 1 }, new() { eventName = TriggerEventKind.Defeat, count = 2 }];
         Assert.Throws<ArgumentException>(() => bronze.LoadSaveData(record));
