@@ -262,6 +262,46 @@ public sealed class MetaSaveTests : EngineTest
     }
 
     [Fact]
+    public void Every_event_is_written_first_then_re_raised_by_the_manager_then_heard_on_the_entity()
+    {
+        _world.Build();
+        var heard = new List<string>();
+        void Hear(string what, Func<MetaSaveData, object> saved) =>
+            heard.Add($"{what} {saved(RecordJson.FromJson<MetaSaveData>(File.ReadAllText(SavePath))!)}");
+        static UpgradableSaveData Saved(MetaSaveData d, ExampleUpgradableSkillKind kind) =>
+            d.upgradablesSaveData.upgradablesSaveData.Single(u => u.entityKindAsInt == (int)kind);
+
+        Meta.OnCurrencyQuantityChanged += (k, o, n) => Hear($"meta {k} {o}>{n}", d => d.currenciesSaveData.currenciesSaveData[0].quantity);
+        Meta.GetCurrency(CurrencyKind.Gems).OnQuantityChanged += (o, n) => Hear($"gems {o}>{n}", d => d.currenciesSaveData.currenciesSaveData[0].quantity);
+        Meta.OnCurrencyUnlocked += k => Hear($"meta unlocked {k}", d => d.currenciesSaveData.currenciesSaveData[2].isUnlocked);
+        Meta.OnUpgradableUnlock += (k, e) => Hear($"meta unlock {k} {e}", d => Saved(d, ExampleUpgradableSkillKind.HealingTouch).isUnlocked);
+        Meta.OnUpgradableExperienceIncreased += (_, e) => Hear($"meta xp {e}", d => Saved(d, ExampleUpgradableSkillKind.Fireball).experience);
+        Meta.OnUpgradableUpgradeAvailable += (_, e) => Hear($"meta available {e}", d => Saved(d, ExampleUpgradableSkillKind.Fireball).experience);
+        Meta.OnUpgradableLevelChanged += (_, e) => Hear($"meta level {e}", d => Saved(d, ExampleUpgradableSkillKind.Fireball).level);
+        Meta.OnProgressPointsChanged += (k, o, n) => Hear($"meta points {k} {o}>{n}", d => d.tracksSaveData.tracksSaveData[0].progressPoints);
+        Meta.OnStepCompleted += (_, i) => Hear($"meta completed {i}", d => d.tracksSaveData.tracksSaveData[0].progressPoints);
+        Meta.OnStepReached += (_, i) => Hear($"meta reached {i}", d => d.tracksSaveData.tracksSaveData[0].progressPoints);
+        Meta.OnRewardBundleAvailable += (_, b) => Hear("meta bundle available", d => d.tracksSaveData.tracksSaveData[0].trackStepsSaveData[0].milestonesSaveData[0].state);
+        Meta.OnRewardBundleClaimed += (_, b) => Hear("meta bundle claimed", d => d.tracksSaveData.tracksSaveData[0].trackStepsSaveData[0].milestonesSaveData[0].state);
+
+        Meta.GetCurrency(CurrencyKind.Gems).AdjustQuantity(10);
+        Meta.GetCurrency(CurrencyKind.FactionPoint).Unlock();
+        Skill(ExampleUpgradableSkillKind.HealingTouch).Unlock();
+        Skill(ExampleUpgradableSkillKind.Fireball).IncreaseExperience(10);
+        Skill(ExampleUpgradableSkillKind.Fireball).TryUpgrade();
+        League.AdjustProgressPointsBy(100);
+        League.Steps[0].milestoneRewardBundles[0].TryClaim();
+
+        Assert.Equal(
+        [
+            "meta Gems 0>10 10", "gems 0>10 10", "meta unlocked FactionPoint True", "meta unlock Unit HealingTouch True",
+            "meta xp Fireball 10", "meta available Fireball 10", "meta Gems 10>5 5", "gems 10>5 5", "meta level Fireball 2",
+            "meta points ExampleLeagueTrack 0>100 100", "meta bundle available Available", "meta completed 0 100", "meta reached 1 100",
+            "meta Gems 5>15 15", "gems 5>15 15", "meta bundle claimed Claimed",
+        ], heard);
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_and_the_next_change_writes_again()
     {
         ExpectedErrors.Add("[Meta Manager] - Failed to save data. Error: ");
