@@ -124,6 +124,20 @@ public sealed class TrackTests : EngineTest
     }
 
     [Fact]
+    public void A_step_of_no_width_is_at_0_until_it_is_completed_then_at_1()
+    {
+        _world.League.steps[1].progressPointsUpperBound = 100;
+        var (track, _) = League();
+        var silver = track.Steps[1];
+
+        track.AdjustProgressPointsBy(99);
+        Assert.Equal((0f, 0f), (silver.ProgressPointsProgress01, silver.RewardPointsProgress01));
+        track.AdjustProgressPointsBy(1);
+        Assert.Equal((1f, 1f), (silver.ProgressPointsProgress01, silver.RewardPointsProgress01));
+        Assert.Equal(2, track.CurrentStepIndex);
+    }
+
+    [Fact]
     public void Milestone_queries_of_a_step_go_by_settings_order_and_of_the_track_by_points()
     {
         _world.League.steps[0].milestones =
