@@ -337,6 +337,32 @@ public sealed class MetaSaveTests : EngineTest
     }
 
     [Fact]
+    public void A_manager_without_data_warns_for_each_registry_and_saves_an_empty_file()
+    {
+        var o = new SceneObject("Bare");
+        o.Add(new MetaManagerUpgradeChestsComponent());
+        o.Add(new MetaManagerRaritiesComponent());
+        o.Add(new MetaManagerTracksComponent());
+        o.Add(new MetaManagerUpgradablesComponent());
+        o.Add(new MetaManagerCurrenciesComponent());
+        var save = o.Add(new MetaManagerSaveComponent());
+        o.Add(new MetaManager());
+
+        Assert.Equal(
+        [
+            "[Meta Manager] - No upgrade chest settings set (Bare)",
+            "[Meta Manager] - No rarity settings set (Bare).",
+            "[Meta Manager] - No track settings are set (Bare).",
+            "[Meta Manager] - No upgradable entities set.",
+            "[Meta Manager] - No currency settings are set (Bare).",
+            "[Meta Manager] - No save file found (" + SavePath.Replace('\\', '/') + ")",
+        ], Driver.LogEntries.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+        save.Save();
+        Assert.Equal(Json("{'tracksSaveData':{'tracksSaveData':[]},'upgradablesSaveData':{'upgradablesSaveData':[]},'currenciesSaveData':{'currenciesSaveData':[]}}"),
+            File.ReadAllText(SavePath));
+    }
+
+    [Fact]
     public void The_first_manager_found_stays_and_a_second_removes_itself()
     {
         var first = _world.Build("First");

@@ -186,6 +186,7 @@ public sealed class TrackTests : EngineTest
     public void A_step_record_is_matched_by_identifier_and_unfit_records_fail()
     {
         _world.League.steps[1].milestones = [MetaWorld.Milestone("", 150)];
+        _world.League.steps[2].milestones = [MetaWorld.Milestone("twice", 350), MetaWorld.Milestone("twice", 450)];
         var (track, _) = League();
         var bronze = track.Steps[0];
         var record = bronze.GetSaveData();
@@ -198,6 +199,7 @@ public sealed class TrackTests : EngineTest
         bronze.LoadSaveData(record);
         Assert.Equal(RewardBundleStateEnum.Claimed, bronze.milestoneRewardBundles[0].state);
         Assert.Throws<InvalidOperationException>(() => track.Steps[1].LoadSaveData(record));
+        Assert.Throws<ArgumentException>(() => track.Steps[2].LoadSaveData(record));
 
         record.eventCountData = [new() { eventName = TriggerEventKind.Defeat, count = 1 }, new() { eventName = TriggerEventKind.Defeat, count = 2 }];
         Assert.Throws<ArgumentException>(() => bronze.LoadSaveData(record));
