@@ -68,6 +68,7 @@ public sealed class ShippedMetaDataTests : EngineTest
         Assert.All(chests, c =>
         {
             Assert.False(string.IsNullOrWhiteSpace(c.displayName));
+            Assert.NotNull(c.icon);
             Assert.NotNull(c.iconTop);
             Assert.NotNull(c.iconBottom);
             Assert.False(c.HasNonCompatibleCustomUpgradableKind(out var problem), problem);
