@@ -205,7 +205,11 @@ public sealed class MetaSaveTests : EngineTest
 
     sealed class BannerReward(RewardSettings settings) : BaseReward(settings)
     {
-        public override void Claim() => ((Banner)settings.factionData!).Name += "!";
+        public override void Claim()
+        {
+            if (settings.factionData is Banner banner)
+                banner.Name += "!";
+        }
 
         public override Sprite? GetSprite() => null;
 
@@ -299,6 +303,30 @@ public sealed class MetaSaveTests : EngineTest
             "meta points ExampleLeagueTrack 0>100 100", "meta bundle available Available", "meta completed 0 100", "meta reached 1 100",
             "meta Gems 5>15 15", "gems 5>15 15", "meta bundle claimed Claimed",
         ], heard);
+    }
+
+    [Fact]
+    public void A_saved_reward_naming_a_card_or_faction_that_is_gone_reads_as_none_after_a_warning()
+    {
+        RewardFactory.Register(RewardKind.Faction, s => new BannerReward(s), _ => null);
+        const string empty = "{'milestonesSaveData':[],'triggersSaveData':[],'eventCountData':[]}";
+        File.WriteAllText(SavePath, Json(
+            "{'tracksSaveData':{'tracksSaveData':[{'trackKind':0,'progressPoints':0,'rewardPoints':0,'trackStepsSaveData':[" +
+            "{'milestonesSaveData':[],'triggersSaveData':[{'state':1,'settings':{'eventCondition':0,'rewards':[" +
+            "{'rewardKind':4,'quantity':3,'track':0,'upgradeChestKind':0,'upgradable':{'upgradableKind':0,'entityKind':9},'currencyKind':0,'factionData':null}," +
+            "{'rewardKind':7,'quantity':1,'track':0,'upgradeChestKind':0,'upgradable':null,'currencyKind':0,'factionData':4}," +
+            "{'rewardKind':5,'quantity':2,'track':0,'upgradeChestKind':0,'upgradable':null,'currencyKind':1,'factionData':null}]}}]," +
+            "'eventCountData':[]}," + empty + "," + empty + "]}]}}"));
+
+        _world.Build();
+
+        var warnings = Driver.LogEntries.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Contains("[Meta Manager] - A saved reward names upgradable entity 9 of kind Unit, which is not set up.", warnings);
+        Assert.Contains("[Meta Manager] - A saved reward names faction 4, which is not set up.", warnings);
+        var bundle = League.Steps[0].triggerRewardBundles.Single();
+        Assert.Equal([null, null], bundle.settings.rewards.Take(2).Select(r => (object?)r.upgradable ?? r.factionData));
+        Assert.True(bundle.TryClaim());
+        Assert.Equal(2, Meta.GetCurrency(CurrencyKind.Gems).Quantity);
     }
 
     [Fact]
