@@ -4,9 +4,11 @@ namespace Tallowmark.Content.Data;
 
 /// <summary>
 /// The league leaderboard: five-day periods against 29 computer competitors over a ladder of five leagues, Bronze to
-/// Champion. The first five are promoted and rank 25 on down is demoted. Competitors lagging behind the player catch up
-/// quickly, and once level they keep to daily caps that a player of a few battles a day can match, and first place
-/// can be won by playing more. League rewards are paid in gems.
+/// Champion. The first five are promoted and rank 25 on down is demoted. A new period's competitors start from nothing
+/// while the player keeps the trophies, so those more than 150 points behind the player score freely; within that band
+/// they keep to small daily caps (each catch-up counts only the one before it against the cap), so that they keep pace
+/// with a player of a few battles a day and a player who plays more can take first place. League rewards are paid in
+/// gems.
 /// </summary>
 static class Leaderboard
 {
@@ -22,7 +24,7 @@ static class Leaderboard
     /// <summary>The scene's leaderboard manager, not yet on a scene object.</summary>
     public static LeaderboardManager CreateManager()
     {
-        var gem = Pictures.Get("Items/Gem.svg");
+        var gem = Pictures.Get(UI.Icons.Gem);
         return new LeaderboardManager
         {
             usePlayerNameUser = false,
@@ -43,16 +45,16 @@ static class Leaderboard
         _progressionInterval = 10,
         _displayCount = 30,
         _allowRubberBanding = true,
-        _rubberBandingCutOff = 10,
+        _rubberBandingCutOff = 150,
         _hasLeagues = true,
         _leagues = Leagues(),
         _numberOfCompetitors = 29,
-        _opponentScoreValue = new Vector2(10, 18),
+        _opponentScoreValue = new Vector2(5, 15),
         _opponentTypes =
         [
-            Kind("SteadyCompetitor", maxPerDay: 40, earnSpeed: 0.4f),
-            Kind("RegularCompetitor", maxPerDay: 70, earnSpeed: 0.5f),
-            Kind("KeenCompetitor", maxPerDay: 110, earnSpeed: 0.6f),
+            Kind("SteadyCompetitor", maxPerDay: 10, earnSpeed: 0.3f),
+            Kind("RegularCompetitor", maxPerDay: 20, earnSpeed: 0.4f),
+            Kind("KeenCompetitor", maxPerDay: 30, earnSpeed: 0.5f),
         ],
         SimulateLeaderboardStart = true,
         SimulatedStartHours = new Vector2(24, 72),

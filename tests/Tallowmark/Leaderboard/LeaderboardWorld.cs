@@ -27,7 +27,7 @@ sealed class LeaderboardWorld
 
     public LeaderboardManager Manager { get; }
 
-    public LeaderboardConfigurationSO Board => Manager.Boards[0];
+    public LeaderboardConfigurationSO Board => Manager.Leaderboards[0];
 
     public List<string> Popups { get; } = [];
 

@@ -58,8 +58,6 @@ public sealed class LeaderboardManager : Component
     public static bool HasInstance() =>
         Runtime.Require().Local(static () => new Cache()).Instance is { IsAlive: true };
 
-    public IReadOnlyList<LeaderboardConfigurationSO> Boards => Leaderboards;
-
     /// <summary>How many opponent icons there are to draw from; none without a manager.</summary>
     internal static int OpponentIconCount => Instance?.OpponentIcons.Count ?? 0;
 
