@@ -160,6 +160,31 @@ public sealed class LeagueTests : EngineTest
     }
 
     [Fact]
+    public void The_debug_operations_move_the_simulation_and_the_period_into_the_past()
+    {
+        var world = LeaderboardWorld.Start(LeaderboardWorld.BusyBoard(competitors: 1), trophies: 5000);
+        var board = world.Board;
+        var starts = 0;
+        LeaderboardEvents.LeaderboardStarted += () => starts++;
+
+        world.Manager.AdvanceOneHour();
+        board.Setup();
+        Driver.Step(1.1f);
+        Assert.Equal(60, board.OpponentSaveClass.Opponents[0].CurrentScore);
+        Assert.InRange(board.GetTimeRemaining(), TimeSpan.FromHours(23) - TimeSpan.FromSeconds(3), TimeSpan.FromHours(23));
+
+        world.Manager.AdvanceOneDay();
+        Driver.Step(1.1f);
+        Assert.Equal(1, starts);
+
+        world.Manager.SetToLastSeconds();
+        Driver.Step(1.1f);
+        Assert.InRange(board.GetTimeRemaining(), TimeSpan.FromSeconds(8), TimeSpan.FromSeconds(10));
+        Driver.Step(9f);
+        Assert.Equal(2, starts);
+    }
+
+    [Fact]
     public void Without_a_manager_in_the_scene_the_lookup_says_so()
     {
         ExpectedErrors.Add("Could not find a Leaderboard Manager!");
