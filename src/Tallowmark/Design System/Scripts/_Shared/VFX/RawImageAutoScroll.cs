@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Orvane.DesignSystem;
+
+/// <summary>Scrolls a repeating texture without end, on game time; it starts again from the texture's origin whenever it is switched on or off.</summary>
+public sealed class RawImageAutoScroll : Component
+{
+    internal RawImage _img = null!;
+
+    /// <summary>Texture units a second along x.</summary>
+    internal float _x;
+
+    /// <summary>Texture units a second along y.</summary>
+    internal float _y;
+
+    protected override void OnEnable() => ResetPosition();
+
+    protected override void OnDisable() => ResetPosition();
+
+    protected override void OnUpdate()
+    {
+        var uv = _img.UVRect;
+        var step = new Vector2(_x, _y) * Time.DeltaTime;
+        _img.UVRect = uv with { X = uv.X + step.X, Y = uv.Y + step.Y };
+    }
+
+    void ResetPosition() => _img.UVRect = _img.UVRect with { X = 0f, Y = 0f };
+}
