@@ -497,7 +497,7 @@ public class Unit : Component, IRendererItem
         {
             FaceOnGround(fx.Transform, hitPos);
             fx.Transform.LocalScale = new Vector3(_data.AOERadius);
-            if (_data.AOEType == AOEType.Cone && fx.GetComponent<ParticleSystem>() is { } particles)
+            if (_data.AOEType == AOEType.Cone && fx.GetComponentInChildren<ParticleSystem>() is { } particles)
                 particles.ShapeAngle = _data.AOEAngle / 2;
         }
 

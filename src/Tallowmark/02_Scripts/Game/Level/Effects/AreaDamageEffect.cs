@@ -27,7 +27,7 @@ public sealed class AreaDamageEffect : Component
         _target = target;
         _startPoint = startPoint;
         _working = true;
-        _particle = GetComponent<ParticleSystem>();
+        _particle = GetComponentInChildren<ParticleSystem>();
         _particle?.Play();
         _effectTween?.Kill();
         _effectTween = Tween.DelayedCall(duration, Kill, unscaled: true, link: Owner);
