@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Orvane;
 using Tallowmark.Tests.Engine;
@@ -55,6 +56,26 @@ public sealed class UnitTests : EngineTest
         Assert.Equal(new Vector3(0, 0, 0), template.Position);
         Assert.Null(archer.CurrentAttackTarget);
         Assert.Contains(template, field.Units.UnitInstances);
+    }
+
+    [Fact]
+    public void A_drop_jumps_onto_the_lane_in_half_a_second_and_then_the_unit_fights()
+    {
+        var field = new BattleField(Driver);
+        var unit = field.Template(UnitName.Footman, isUser: true, 1, -4);
+        var landed = 0;
+        unit.Drop(new Vector3(1, 0, -3), () => landed++);
+        field.Step(0.15f);
+        Assert.True(unit.Transform.LocalScale.X > 1.3f, "it swells as it jumps");
+        Assert.False(unit.IsInBattle);
+        field.Step(0.4f);
+        Assert.Equal(1, landed);
+        Assert.True(unit.IsInBattle);
+        Assert.Equal(1, field.ActiveEffects("FX_Spawn"));
+        Assert.True(unit.GetComponent<Collider>()!.Enabled);
+        field.Step(0.3f);
+        Assert.Equal(1, unit.Transform.LocalScale.X, 3);
+        Assert.True(unit.Position.Z > -3, "and walks off down its lane");
     }
 
     [Fact]

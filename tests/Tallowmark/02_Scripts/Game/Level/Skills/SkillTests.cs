@@ -128,6 +128,31 @@ public sealed class SkillTests : EngineTest
         Assert.False(knight.ForceCriticalDamage);
     }
 
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(2f, true)]
+    [InlineData(1.9f, false)]
+    [InlineData(4.1f, false)]
+    public void A_charge_starts_only_between_its_nearest_and_farthest_distances(float distance, bool charges)
+    {
+        var field = new BattleField(Driver);
+        var knight = field.Dummy(UnitName.Knight, isUser: true, 0, -3);
+        Assert.Equal((2f, 4f), (knight.Data.skill.minDistanceToCharge, knight.Data.skill.chargeDistance));
+        var target = field.Dummy(UnitName.Abomination, isUser: false, 0, -3 + distance);
+        knight.SetAttackTarget(target.Transform);
+        Driver.Frame();
+        Assert.Equal(charges, knight.ForceCriticalDamage);
+    }
+
+    [Fact]
+    public void A_debuffer_hitting_a_tower_changes_nothing()
+    {
+        var field = new BattleField(Driver, towers: [(false, new System.Numerics.Vector3(0, 0, 0), 300)]);
+        field.Fighter(UnitName.Dryad, isUser: true, 0, -2.5f);
+        var tower = field.Opponent.Towers[0];
+        Assert.True(Driver.WaitUntil(() => tower.Health._Health < 300, 5));
+    }
+
     [Fact]
     public void A_debuffer_slows_the_units_it_hits_for_a_while()
     {
