@@ -25,13 +25,19 @@ public sealed class StoredDataTests : EngineTest
         Assert.Empty(Driver.LogEntries);
     }
 
-    [Fact]
-    public void An_unreadable_file_is_kept_aside_and_reads_as_absent()
+    /// <summary>Damaged JSON, and good JSON whose name holds a byte that is not UTF-8.</summary>
+    [Theory]
+    [InlineData("{\"level\":", false)]
+    [InlineData("{\"name\":\"A\"}", true)]
+    public void An_unreadable_file_is_kept_aside_and_reads_as_absent(string text, bool notUtf8)
     {
         ExpectedErrors.Add("Error: ");
-        File.WriteAllText(PathOf("x.data"), "{\"level\":");
+        var contents = System.Text.Encoding.UTF8.GetBytes(text);
+        if (notUtf8)
+            contents[^3] = 0xFF;
+        File.WriteAllBytes(PathOf("x.data"), contents);
         Assert.Null(DataSaver_JSON.LoadData<Record>(PathOf("x.data")));
-        Assert.True(File.Exists(PathOf("x.data.corrupt")));
+        Assert.Equal(contents, File.ReadAllBytes(PathOf("x.data.corrupt")));
         Assert.StartsWith("Error: ", Assert.Single(Driver.Errors).Message);
     }
 

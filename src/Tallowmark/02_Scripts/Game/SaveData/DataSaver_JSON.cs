@@ -20,6 +20,10 @@ public static class DataSaver_JSON
         {
             text = SafeFile.ReadAllTextOrNull(filePath);
         }
+        catch (UnreadableDataException e)
+        {
+            return Unreadable<T>(filePath, e);
+        }
         catch (IOException e)
         {
             Log.Error("Error: " + e.Message);
@@ -39,10 +43,16 @@ public static class DataSaver_JSON
         }
         catch (UnreadableDataException e)
         {
-            Log.Error("Error: " + e.Message);
-            SafeFile.KeepCorrupt(filePath);
-            return default;
+            return Unreadable<T>(filePath, e);
         }
+    }
+
+    /// <summary>Contents that cannot be understood: kept aside, so that the fresh record written next does not destroy them.</summary>
+    static T? Unreadable<T>(string filePath, UnreadableDataException e)
+    {
+        Log.Error("Error: " + e.Message);
+        SafeFile.KeepCorrupt(filePath);
+        return default;
     }
 
     public static bool FileExist(string filePath)
