@@ -51,6 +51,21 @@ public sealed class HealthTests : EngineTest
     }
 
     [Fact]
+    public void A_named_source_is_reported_after_the_damage_and_a_reset_fills_up_again()
+    {
+        var health = Make(20);
+        var source = new SceneObject("Source").Add(new Health());
+        health.OnDamageWithSource += (amount, _, from) => _events.Add($"from {from.Name} {amount}");
+        health.OnReset += () => _events.Add("reset");
+        health.Damage(5, false, source);
+        health.Damage(20, false);
+        health.ResetHealth();
+        Assert.Equal(["damage 5", "from Source 5", "ratio 0.75", "damage 20", "extra 5", "die", "ratio 0", "ratio 1", "reset"], _events);
+        health.Damage(20, false);
+        Assert.Equal(2, _events.Count(e => e == "die"));
+    }
+
+    [Fact]
     public void Locked_death_leaves_one_hit_point_and_invincibility_ignores_damage()
     {
         var locked = Make(20, h => h.LockDeath = true);

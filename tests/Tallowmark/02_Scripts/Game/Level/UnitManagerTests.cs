@@ -51,6 +51,22 @@ public sealed class UnitManagerTests : EngineTest
     }
 
     [Fact]
+    public void Other_objects_are_kept_by_key_and_emptying_keeps_the_keys()
+    {
+        var field = new BattleField(Driver);
+        var template = Template<Health>.Of("Barrel", () => new SceneObject("Barrel").Add(new Health()));
+        var barrel = field.Units.SpawnObject("Barrels", template, new Vector3(1, 0, 2), null, null);
+        Assert.Equal(new Vector3(1, 0, 2), barrel.Transform.Position);
+        Assert.Same(barrel, field.Units.FindClosestObject("Barrels", Vector3.Zero));
+        field.Units.ClearAllUnits();
+        Assert.Empty(field.Units.ObjectInstances["Barrels"]);
+        var second = field.Units.SpawnObject("Barrels", template, Vector3.Zero, null, null);
+        field.Units.KillObject("Barrels", second);
+        Assert.Empty(field.Units.ObjectInstances["Barrels"]);
+        Assert.Throws<KeyNotFoundException>(() => field.Units.KillObject("Crates", second));
+    }
+
+    [Fact]
     public void A_kind_listed_twice_stops_the_catalogue_there()
     {
         ExpectedErrors.Add("twice");
