@@ -215,6 +215,24 @@ public sealed class UnitTests : EngineTest
     }
 
     [Fact]
+    public void The_death_delay_runs_on_real_time_and_the_shrink_on_game_time()
+    {
+        var field = new BattleField(Driver);
+        var unit = field.Fighter(UnitName.Footman, isUser: true, 0, -3);
+        Time.TimeScale = 0;
+        unit.Health.Kill();
+        Assert.False(unit.Enabled);
+        Assert.DoesNotContain(unit, field.Units.UnitInstances);
+        Driver.Step(0.6f);
+        Assert.Equal(1, field.ActiveEffects("FX_Death"));
+        Driver.Step(1);
+        Assert.True(unit.Owner.IsAlive, "the shrink waits for game time");
+        Time.TimeScale = 1;
+        Driver.Step(0.3f);
+        Assert.False(unit.Owner.IsAlive);
+    }
+
+    [Fact]
     public void A_unit_killed_while_its_projectile_flies_still_hurts_its_target()
     {
         var field = new BattleField(Driver);
