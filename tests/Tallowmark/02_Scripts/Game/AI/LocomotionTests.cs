@@ -97,6 +97,25 @@ public sealed class LocomotionTests : EngineTest
         Assert.Equal(movement.MoveSpeed * 0.5f, body.Velocity.Z, 3);
     }
 
+    [Fact]
+    public void Between_path_calculations_the_old_path_stays_but_the_new_destination_decides_arrival()
+    {
+        var field = new BattleField(Driver);
+        var unit = field.Dummy(UnitName.Footman, isUser: true, 0, -3);
+        var movement = unit.Movement;
+        Driver.Step(1.1f);
+        movement.MoveToPosition(new Vector3(3, 0, 3));
+        var path = movement.PathPoints;
+        Driver.Step(0.5f);
+        movement.MoveToPosition(movement.Origin + new Vector3(0.1f, 0, 0));
+        Assert.Same(path, movement.PathPoints);
+        Driver.Step(0.1f);
+        Assert.False(movement.IsMoving);
+        Driver.Step(0.5f);
+        movement.MoveToPosition(new Vector3(-3, 0, 3));
+        Assert.NotSame(path, movement.PathPoints);
+    }
+
     [Theory]
     [InlineData(0.5f, 1, 1)]
     [InlineData(1.9f, 1, 2)]
