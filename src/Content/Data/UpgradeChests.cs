@@ -5,7 +5,7 @@ namespace Tallowmark.Content.Data;
 /// <summary>
 /// The chests that give cards experience. Each rolls the player's unlocked cards, commons most often; a pick of a
 /// rarer card uses more of the budget. Every chest must be able to fill its budget from the first deck alone, even
-/// when its picks land on the commons. Icons come with the art.
+/// when its picks land on the commons. A chest's icon is its body, its lid drawn apart.
 /// </summary>
 static class UpgradeChests
 {
@@ -31,6 +31,9 @@ static class UpgradeChests
         Name = kind.ToString(),
         upgradeChestKind = kind,
         displayName = name,
+        icon = Pictures.Get($"Chests/{kind}Body.svg"),
+        iconTop = Pictures.Get($"Chests/{kind}Lid.svg"),
+        iconBottom = Pictures.Get($"Chests/{kind}Body.svg"),
         upgradableKind = UpgradableKind.Unit,
         maxRewards = budget,
         maxOfEachReward = each,
