@@ -77,8 +77,9 @@ public static class TrackTemplates
         root.Add(new ButtonPressAnim());
         var light = Box(root, "RotatingLight", new Vector2(0, 0.5f), new Vector2(10, 0), 240, 240)
             .Add(new Image { Sprite = Pictures.Get("Effects/LightRays.svg"), PreserveAspect = true, Color = Color.FromHex("#fff6d8"), RaycastTarget = false });
+        // Until a reward is waiting, the tile shows trophies.
         var next = Box(root, "NextReward", new Vector2(0, 0.5f), new Vector2(40, 0), 180, 180)
-            .Add(new Image { PreserveAspect = true, RaycastTarget = false });
+            .Add(new Image { Sprite = Icons.Sprite(Icons.Trophies), PreserveAspect = true, RaycastTarget = false });
 
         var points = Box(root, "Points", new Vector2(1, 1), new Vector2(-40, -36), 220, 80);
         var pointsIcon = Box(points, "Icon", new Vector2(0, 0.5f), Vector2.Zero, 80, 80).Add(new Image { PreserveAspect = true, RaycastTarget = false });

@@ -34,7 +34,10 @@ public class UIElement_TrophyRoadPreview : Component
     /// <summary>The first milestone waiting to be claimed at the last redraw, or none.</summary>
     public MilestoneBundle? NextAvailableReward => nextAvailableReward;
 
-    /// <summary>Takes the track of its kind and follows its milestones from now on.</summary>
+    /// <summary>
+    /// Takes the track of its kind and follows its milestones and its points from now on, so that the points and the
+    /// bar move between two milestones too.
+    /// </summary>
     /// <exception cref="KeyNotFoundException">The track is not set up.</exception>
     public virtual void Init()
     {
@@ -43,6 +46,7 @@ public class UIElement_TrophyRoadPreview : Component
             return;
         track.OnRewardBundleClaimed += _ => Refresh();
         track.OnRewardBundleAvailable += _ => Refresh();
+        track.OnProgressPointsChanged += (_, _) => Refresh();
         Refresh();
     }
 

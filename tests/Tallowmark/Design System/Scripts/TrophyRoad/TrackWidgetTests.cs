@@ -115,11 +115,11 @@ public sealed class TrackWidgetTests : WidgetTest
         _game.Start();
         var preview = TrackTemplates.TrophyRoadPreview(TrackKind.ExampleTrophyRoadTrack).Instantiate(_canvas.Transform);
         preview.Owner.RectTransform.AnchoredPosition = new Vector2(0, 600);
-        Road.AdjustProgressPointsBy(60);
         preview.Init();
         var bar = preview.progressBar;
 
-        // Nothing to claim: from nothing to the first milestone, whose reward is the bar's icon.
+        // Nothing to claim: from nothing to the first milestone, whose reward is the bar's icon; points move it.
+        Road.AdjustProgressPointsBy(60);
         Assert.Equal("60", preview.progressText.Value);
         Assert.Equal("60/100", bar.valueText.Value);
         Assert.Same(Bundle(Gems100).rewards[0].GetSprite(), bar.icon!.Sprite);
@@ -266,6 +266,10 @@ public sealed class TrackWidgetTests : WidgetTest
         var menu = TrackTemplates.MainMenu(TrackKind.ExampleTrophyRoadTrack).Instantiate(_canvas.Transform);
         menu.Init();
         menu.Init();
+        _game.Meta.GetTrack(TrackKind.ExampleLeagueTrack).AdjustProgressPointsBy(70);
+        Road.AdjustProgressPointsBy(40);
+        Driver.Step(0.5f);
+        Driver.SavePng(Path.Combine(ShotFolder, "main-menu-widgets.png"));
         Assert.True(menu.IsInitialized);
         Assert.Equal("Bronze", menu.leagueRoad.leagueNameText.Value);
         Assert.Single(Road.OnRewardBundleAvailable!.GetInvocationList(), d => d.Target == menu.trophyRoadPreview);
