@@ -19,6 +19,9 @@ public static class TrackTemplates
 {
     public const float BarHeight = 150f;
 
+    /// <summary>The name of the currency bar's child that holds the options button.</summary>
+    public const string OptionsSlot = "OptionsSlot";
+
     static readonly Color Rays = new(1f, 0.93f, 0.62f, 0.8f);
 
     /// <summary>A counter of one currency on a sunken bed: its icon, then the quantity.</summary>
@@ -33,8 +36,8 @@ public static class TrackTemplates
     });
 
     /// <summary>
-    /// The bar across the top of the pages with the gem and faction point counters on its left; the right end is kept
-    /// for the options button.
+    /// The bar across the top of the pages with the gem and faction point counters on its left; its child
+    /// <see cref="OptionsSlot"/> at the right end is where the options button goes.
     /// </summary>
     public static Template CurrencyBar { get; } = new("CurrencyBar", () =>
     {
@@ -49,6 +52,7 @@ public static class TrackTemplates
         row.Add(new HorizontalLayoutGroup { Spacing = 28, ChildAlignment = Alignment.MiddleLeft, ChildControlWidth = false, ChildControlHeight = false });
         foreach (var kind in (ReadOnlySpan<CurrencyKind>)[CurrencyKind.Gems, CurrencyKind.FactionPoint])
             CurrencyCounter(kind).Instantiate(row.Transform);
+        Box(bar, OptionsSlot, new Vector2(1, 0.5f), new Vector2(-22, 0), 116, 116);
         return bar;
     });
 

@@ -84,8 +84,14 @@ public sealed class TrackWidgetTests : WidgetTest
         _game.FactionPoints.AdjustQuantity(400);
         _game.Gems.AdjustQuantity(-250);
         Assert.Equal(["1000", "400"], counters.Select(c => c.currencyQuantityText.Value));
+
+        // As the pages show it: the options button in its slot, clear of the counters.
+        var options = bar.Transform.Find(TrackTemplates.OptionsSlot)!.Owner.IconButton("Options", Icons.Options, Palette.Blue, size: 116);
+        Driver.Frame();
         Driver.SavePng(Path.Combine(ShotFolder, "currency-bar.png"));
-        Assert.False(Overlap(counters[0].Owner.RectTransform.WorldRect, counters[1].Owner.RectTransform.WorldRect));
+        var rects = counters.Select(c => c.Owner.RectTransform.WorldRect).Append(options.Owner.RectTransform.WorldRect).ToList();
+        Assert.False(Overlap(rects[0], rects[1]) || Overlap(rects[1], rects[2]) || Overlap(rects[0], rects[2]));
+        Assert.True(rects[2].XMax <= 1080f && rects[2].Y >= 2160f - TrackTemplates.BarHeight);
 
         SceneObject.Destroy(bar);
         Driver.Frame();
