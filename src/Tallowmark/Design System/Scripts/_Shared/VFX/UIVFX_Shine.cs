@@ -6,14 +6,14 @@ using Engine.UI;
 namespace Orvane.DesignSystem;
 
 /// <summary>
-/// A band of light that sweeps across an image after a pause, over and over. It stands still until it is switched on
-/// with <see cref="Toggle"/>; the image gets its own copy of the shared shine material, so each sweep is its own.
+/// A band of light that sweeps across a graphic after a pause, over and over. It stands still until it is switched on
+/// with <see cref="Toggle"/>; the graphic gets its own copy of the shared shine material, so each sweep is its own.
 /// </summary>
 public sealed class UIVFX_Shine : Component
 {
     const float DegreesToRadians = 0.017453292f;
 
-    Image? image;
+    Graphic? image;
 
     /// <summary>Seconds of one sweep.</summary>
     internal float shineDuration = 0.5f;
@@ -30,7 +30,7 @@ public sealed class UIVFX_Shine : Component
 
     protected override void OnCreate()
     {
-        image = GetComponent<Image>();
+        image = GetComponent<Graphic>();
         if (image is null)
             return;
         var material = DesignSystemGlobalSettings.Instance.UIShineMaterial.Clone();
