@@ -1,12 +1,26 @@
+using Tallowmark.Playtest.Commands;
+
 namespace Tallowmark.Playtest;
 
 static class Program
 {
+    /// <summary>Every command, by the name given on the command line.</summary>
+    static readonly SortedDictionary<string, (string Summary, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
+    {
+        ["art"] = ("writes contact sheets of all the art into DIR", ArtSheets.Run),
+        ["kit"] = ("saves pictures of every piece of the interface kit into DIR", KitPreview.Run),
+        ["showcase"] = ("saves the engine showcase as the headless surface draws it into DIR", Showcase.ShowcaseShot.Run),
+        ["window-demo"] = ("opens the real window on the engine showcase", WindowDemo.Run),
+    };
+
     static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "art") return Commands.ArtSheets.Run(args[1..]);
-        if (args.Length > 0 && args[0] == "showcase") return Showcase.ShowcaseShot.Run(args[1..]);
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
+            return command.Run(args[1..]);
+
         Console.Error.WriteLine("usage: Playtest COMMAND [ARGS]");
-        return args.Length == 0 ? 2 : 2;
+        foreach (var (name, (summary, _)) in Commands)
+            Console.Error.WriteLine($"  {name,-14} {summary}");
+        return 2;
     }
 }

@@ -73,6 +73,10 @@ static class Arenas
         displayName = arena.Name,
         progressPointsUpperBound = arena.UpTo,
         arenaLevelName = "Arena " + number,
+        leagueIcon = Pictures.Get($"Arenas/{Folder(arena.Name)}/Emblem.svg"),
+        arenaImage = Pictures.Get($"Arenas/{Folder(arena.Name)}/Banner.svg"),
+        arenaBackground = Pictures.Get($"Arenas/{Folder(arena.Name)}/Battlefield.svg"),
+        tileSprite = Pictures.Get($"Arenas/{Folder(arena.Name)}/Tile.svg"),
         arenaBackgroundColor = Color.FromHex(arena.Colour),
         milestones = [.. arena.Milestones.Select(m => Milestone(m.Id, m.Trophies, m.Rewards))],
         triggers =
@@ -87,6 +91,9 @@ static class Arenas
         ],
         decksSettings = new MetaDecksSettings { usePlayerLevel = true, levelMinMax = (arena.Levels.Min, arena.Levels.Max), useRarity = false },
     };
+
+    /// <summary>The arena's folder of drawings: its name without spaces.</summary>
+    static string Folder(string name) => name.Replace(" ", "", StringComparison.Ordinal);
 
     static MilestoneBundleSettings Milestone(string id, int trophies, RewardSettings[] rewards)
     {

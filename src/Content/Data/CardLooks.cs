@@ -10,6 +10,8 @@ static class CardLooks
     public static MetaCommonData Create() => new()
     {
         Name = "MetaCommonData",
+        HPStatIcon = Pictures.Get("Icons/Heart.svg"),
+        ATKStatIcon = Pictures.Get("Icons/Sword.svg"),
         HPStatName = "Health",
         ATKStatName = "Attack",
         tiers =
@@ -32,6 +34,7 @@ static class CardLooks
         color = Color.FromHex(outline),
         gradientColorTop = Color.FromHex(top),
         gradientColorBottom = Color.FromHex(bottom),
+        buttonSprite = Pictures.Get($"Cards/FrontTier{tier}.svg"),
     };
 
     static MetaCommonData.RarityData Rarity(RarityKind rarity, string top, string bottom) => new()

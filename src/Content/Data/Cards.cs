@@ -195,6 +195,8 @@ static class Cards
         shortDescription = row.Short,
         factionName = row.Faction,
         unlockedByDefault = row.Start,
+        icon = Pictures.Get($"Units/{row.Unit}.svg"),
+        redUnitIcon = Pictures.Get($"Units/{row.Unit}.svg", opponent: true),
     };
 
     static UnitData Unit(Row row, UpgradableUnitSettings settings)

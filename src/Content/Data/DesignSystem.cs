@@ -27,7 +27,7 @@ static class DesignSystem
     static Material Shine()
     {
         var m = new Material("UIShine", Shader.Shine);
-        m.SetColor(MaterialPaint.ShineColorProperty, new Color(1f, 0.96f, 0.82f, 0.85f));
+        m.SetColor(MaterialPaint.ShineColorProperty, new Color(1f, 0.96f, 0.82f, 0.6f));
         m.SetFloat(MaterialPaint.ShineLocationProperty, 0f);
         return m;
     }

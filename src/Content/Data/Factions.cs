@@ -37,6 +37,8 @@ static class Factions
         {
             Name = name + "FactionData",
             factionName = name,
+            factionIcon = Pictures.Get($"Factions/{name}.svg"),
+            factionButtonIcon = Pictures.Get($"Factions/{name}.svg"),
             factionColor = Color.FromHex(line),
             factionGradientColorTop = Color.FromHex(top),
             factionGradientColorBottom = Color.FromHex(bottom),

@@ -12,7 +12,8 @@ static class Flags
     [
         "France", "Germany", "Italy", "Ireland", "Belgium", "Netherlands", "Austria", "Poland", "Ukraine", "Sweden",
         "Norway", "Denmark", "Finland", "Iceland", "Switzerland", "Japan", "Bangladesh", "Nigeria", "Colombia", "Peru",
-        "Russia", "Estonia", "Lithuania", "Hungary", "Bulgaria", "Romania", "Chad", "Mali",
+        "Russia", "Estonia", "Lithuania", "Hungary", "Bulgaria", "Romania", "Mali", "Armenia", "CzechRepublic", "Gabon",
+        "Greece", "Guinea", "Indonesia", "IvoryCoast", "Laos", "Latvia", "Luxembourg", "Monaco", "SierraLeone", "Thailand",
     ];
 
     /// <summary>A new player's flag, one of <see cref="Names"/>.</summary>
@@ -20,7 +21,7 @@ static class Flags
 
     public static FlagsData Create()
     {
-        var flags = Names.Select(n => new FlagsData.FlagData { name = n }).ToArray();
+        var flags = Names.Select(n => new FlagsData.FlagData { name = n, sprite = Pictures.Get($"Flags/{n}.svg") }).ToArray();
         return new FlagsData
         {
             Name = "FlagsData",

@@ -52,10 +52,17 @@ public sealed class UI_FloatingAnimatedText : Component
 
         var group = Group;
         group.Alpha = 0f;
-        Tween.Fade(group, 1f, FadeDuration).SetEase(Ease.OutQuad).SetUnscaled();
-        Tween.DelayedCall(duration - FadeDuration, () =>
-            Tween.Fade(group, 0f, FadeDuration).SetEase(Ease.OutQuad).SetUnscaled().OnComplete(() => Owner.SetActive(false)),
-            unscaled: true, link: Owner);
+        FadeGroup(group, 1f);
+        Tween.DelayedCall(duration - FadeDuration, () => FadeGroup(group, 0f).OnComplete(() => Owner.SetActive(false)), unscaled: true, link: Owner);
+    }
+
+    /// <summary>Fades the whole element on real time; it takes touches only while it is fading in or shown.</summary>
+    static Tweener FadeGroup(CanvasGroup group, float alpha)
+    {
+        var visible = alpha > 0f;
+        group.Interactable = visible;
+        group.BlocksRaycasts = visible;
+        return Tween.Fade(group, alpha, FadeDuration).SetEase(Ease.OutQuad).SetUnscaled();
     }
 
     /// <summary>The opacity of the whole element, added on first use.</summary>

@@ -69,6 +69,35 @@ public sealed class LeagueTrackTests : EngineTest
     }
 
     [Fact]
+    public void A_saved_faction_reward_names_its_faction_and_unlocks_it_after_a_restart()
+    {
+        static ShippedGame WithUndeadForADraw()
+        {
+            var game = new ShippedGame();
+            var undead = game.Data.Factions.GetFaction(FactionName.Undead);
+            var draw = game.Data.League.steps[0].triggers.FindIndex(t => t.eventCondition == TriggerEventKind.Draw);
+            var trigger = game.Data.League.steps[0].triggers[draw];
+            trigger.rewards = [.. trigger.rewards, new RewardSettings { rewardKind = RewardKind.Faction, factionData = undead }];
+            game.Data.League.steps[0].triggers[draw] = trigger;
+            return game.Start();
+        }
+
+        var game = WithUndeadForADraw();
+        Assert.NotNull(game.League.CurrentStep.ActivateEventTrigger(TriggerEventKind.Draw));
+        Assert.Contains("\"factionData\":3", File.ReadAllText(Runtime.DataFolder + "/meta.data"), StringComparison.Ordinal);
+
+        using var restarted = Driver.Restart();
+        var again = WithUndeadForADraw();
+        var bundle = again.League.CurrentStep.triggerRewardBundles.Single();
+        var reward = bundle.rewards.OfType<FactionReward>().Single();
+        Assert.Same(again.Data.Factions.GetFaction(FactionName.Undead), reward.settings.factionData);
+        Assert.Equal("Undead", reward.GetText());
+        Assert.True(bundle.TryClaim());
+        Assert.True(again.Factions.GetFactionUpgrade(FactionName.Undead)!.saveData.isUnlocked);
+        Assert.Empty(restarted.Errors);
+    }
+
+    [Fact]
     public void Without_a_league_track_the_lookup_fails_naming_it()
     {
         var game = new ShippedGame();

@@ -1,0 +1,139 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using SkiaSharp;
+
+namespace Tallowmark.Content.UI;
+
+/// <summary>
+/// The face of a panel, a button or a gauge, drawn as shapes at whatever size its rectangle has: corners keep their
+/// radius, outlines their width and lips their depth, so one look serves a tiny badge and a full-screen frame alike.
+/// Its <see cref="Graphic.Color"/> tints it and its material (grayscale, shine) changes it, as for an image.
+/// </summary>
+public sealed class Surface : Graphic
+{
+    SKPaint? _paint;
+
+    public Tone Tone { get; set; } = Palette.Panel;
+
+    public SurfaceLook Look { get; set; }
+
+    /// <summary>The corners' radius in units; it never exceeds half the shorter side, so a large value makes a capsule.</summary>
+    public float Radius { get; set; } = 28f;
+
+    /// <summary>The dark outline's width in units; thin surfaces take a thinner one.</summary>
+    public float OutlineWidth { get; set; } = 6f;
+
+    protected override void Draw(UIDrawContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var rect = RectTransform.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        var area = context.Upright(rect);
+        var tint = Color.WithAlpha(Color.A * context.Alpha);
+        MaterialPaint.Draw(context.Canvas, new Rect(area.Left, area.Top, area.Width, area.Height), tint, Material, (this, area),
+            static (canvas, layer, s) => s.Item1.Paint(canvas, layer, s.area));
+    }
+
+    protected override void OnDestroy()
+    {
+        _paint?.Dispose();
+        _paint = null;
+    }
+
+    void Paint(SKCanvas canvas, SKPaint layer, SKRect r)
+    {
+        // Tints and looks apply to the surface as one picture, so that its overlapping parts do not show through.
+        var plain = layer.ColorFilter is null && layer.ImageFilter is null && layer.BlendMode == SKBlendMode.SrcOver;
+        if (!plain)
+            canvas.SaveLayer(r, layer);
+        var paint = _paint ??= new SKPaint { IsAntialias = true };
+        switch (Look)
+        {
+            case SurfaceLook.Button:
+                PaintButton(canvas, paint, r);
+                break;
+            case SurfaceLook.Bar:
+                PaintBar(canvas, paint, r);
+                break;
+            default:
+                PaintPanel(canvas, paint, r);
+                break;
+        }
+
+        if (!plain)
+            canvas.Restore();
+    }
+
+    float Outline(SKRect r) => MathF.Min(OutlineWidth, MathF.Min(r.Width, r.Height) * 0.08f);
+
+    float Corner(SKRect r) => MathF.Max(0f, MathF.Min(Radius, MathF.Min(r.Width, r.Height) / 2f));
+
+    void PaintPanel(SKCanvas canvas, SKPaint paint, SKRect r)
+    {
+        var o = Outline(r);
+        var radius = Corner(r);
+        Fill(canvas, paint, r, radius, Palette.Outline);
+        var inner = Inset(r, o);
+        if (inner.Width <= 0 || inner.Height <= 0)
+            return;
+        var band = Math.Clamp(inner.Height * 0.05f, 3f, 10f);
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(inner, MathF.Max(0f, radius - o)), antialias: true);
+        canvas.DrawColor(Sk(Tone.Base), SKBlendMode.SrcOver);
+        paint.Color = Sk(Tone.Light);
+        canvas.DrawRect(new SKRect(inner.Left, inner.Top, inner.Right, inner.Top + band), paint);
+        paint.Color = Sk(Tone.Shade);
+        canvas.DrawRect(new SKRect(inner.Left, inner.Bottom - band, inner.Right, inner.Bottom), paint);
+        canvas.Restore();
+    }
+
+    void PaintButton(SKCanvas canvas, SKPaint paint, SKRect r)
+    {
+        var o = Outline(r);
+        var radius = Corner(r);
+        Fill(canvas, paint, r, radius, Palette.Outline);
+        var inner = Inset(r, o);
+        if (inner.Width <= 0 || inner.Height <= 0)
+            return;
+        var innerRadius = MathF.Max(0f, radius - o);
+        Fill(canvas, paint, inner, innerRadius, Tone.Shade);
+
+        var lip = Math.Clamp(inner.Height * 0.13f, 4f, 20f);
+        var face = new SKRect(inner.Left, inner.Top, inner.Right, inner.Bottom - lip);
+        Fill(canvas, paint, face, innerRadius, Tone.Base);
+
+        var side = MathF.Max(o, innerRadius * 0.4f);
+        var top = MathF.Max(o * 0.6f, face.Height * 0.07f);
+        var gloss = new SKRect(face.Left + side, face.Top + top, face.Right - side, face.Top + top + face.Height * 0.36f);
+        if (gloss.Width > 0 && gloss.Height > 0)
+            Fill(canvas, paint, gloss, MathF.Min(innerRadius * 0.7f, gloss.Height / 2f), Tone.Light);
+    }
+
+    void PaintBar(SKCanvas canvas, SKPaint paint, SKRect r)
+    {
+        var radius = Corner(r);
+        canvas.Save();
+        canvas.ClipRoundRect(new SKRoundRect(r, radius), antialias: true);
+        canvas.DrawColor(Sk(Tone.Base), SKBlendMode.SrcOver);
+        paint.Color = Sk(Tone.Shade);
+        canvas.DrawRect(new SKRect(r.Left, r.Bottom - r.Height * 0.24f, r.Right, r.Bottom), paint);
+        paint.Color = Sk(Tone.Light);
+        var inset = MathF.Min(r.Height * 0.25f, r.Width * 0.25f);
+        var gloss = new SKRect(r.Left + inset, r.Top + r.Height * 0.14f, r.Right - inset, r.Top + r.Height * 0.4f);
+        if (gloss.Width > 0)
+            canvas.DrawRoundRect(gloss, gloss.Height / 2f, gloss.Height / 2f, paint);
+        canvas.Restore();
+    }
+
+    static void Fill(SKCanvas canvas, SKPaint paint, SKRect r, float radius, Color color)
+    {
+        paint.Color = Sk(color);
+        canvas.DrawRoundRect(r, radius, radius, paint);
+    }
+
+    static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);
+
+    static SKColor Sk(Color c) => new(c.ToArgb());
+}

@@ -1,0 +1,117 @@
+using Keystave;
+using Orvane;
+using Tallowmark.Content.Data;
+using Tallowmark.Tests.Engine;
+using Tallowmark.Tests.Tallowmark;
+
+namespace Tallowmark.Tests.Content;
+
+/// <summary>What the shipped data must always satisfy, checked on the data as it ships.</summary>
+public sealed class DataRulesTests : EngineTest
+{
+    /// <summary>The battlefield: the castle wall and the tower that stands nearest to it, along the lane.</summary>
+    const float CastleZ = 7.5f;
+    const float NearestTowerZ = 6.4f;
+
+    /// <summary>How close a unit stops to a tower.</summary>
+    const float TowerStop = 1.2f;
+
+    static readonly ShippedData Data = ShippedData.Create();
+
+    static IEnumerable<(LeagueTrackStepSettings Arena, int Lower)> Arenas() =>
+        Data.League.steps.Select((s, i) => (s, i == 0 ? 0 : Data.League.steps[i - 1].progressPointsUpperBound));
+
+    static IEnumerable<List<RewardSettings>> Bundles() =>
+        Data.League.steps.SelectMany(s => s.triggers.Select(t => t.rewards).Concat(s.milestones.Select(m => m.rewards)));
+
+    [Fact]
+    public void A_melee_unit_reaches_past_where_it_stops_and_towers_fall_before_the_castle()
+    {
+        Assert.All(Data.Units.units.Where(u => !u.rangedAttack), u =>
+            Assert.True(u.attackRange > TowerStop, $"{u.settings.displayName} cannot reach a tower from {TowerStop}."));
+        Assert.All(Data.Units.units, u => Assert.True(u.attackCastleRange < CastleZ - NearestTowerZ + u.attackRange,
+            $"{u.settings.displayName} goes for the castle before the towers."));
+    }
+
+    [Fact]
+    public void Every_arena_has_all_four_triggers_each_with_trophies_first_and_a_chest()
+    {
+        Assert.All(Data.League.steps, arena =>
+        {
+            Assert.Equal(Enum.GetValues<TriggerEventKind>(), arena.triggers.Select(t => t.eventCondition).Order());
+            Assert.All(arena.triggers, t =>
+            {
+                Assert.Equal(RewardKind.TrackProgressPoints, t.rewards[0].rewardKind);
+                Assert.Equal(TrackKind.LeagueTrack, t.rewards[0].track);
+                Assert.Contains(t.rewards, r => r.rewardKind == RewardKind.UpgradeChest);
+            });
+        });
+    }
+
+    [Fact]
+    public void No_bundle_can_jump_a_whole_arena()
+    {
+        var narrowest = Arenas().Min(a => a.Arena.progressPointsUpperBound - a.Lower);
+        var most = Bundles().Max(b => Math.Abs(b.Where(r => r.rewardKind == RewardKind.TrackProgressPoints).Sum(r => r.quantity)));
+        Assert.True(most < narrowest, $"A bundle moves {most} trophies; the narrowest arena is {narrowest} wide.");
+    }
+
+    [Fact]
+    public void Milestones_have_distinct_fixed_identifiers_and_their_bubbles_stand_apart_inside_their_arena()
+    {
+        var ids = Data.League.steps.SelectMany(s => s.milestones).Select(m => m.ID).ToList();
+        Assert.All(ids, id => Assert.True(Guid.TryParseExact(id, "D", out _), $"{id} is not an identifier."));
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.Equal(ids, ShippedData.Create().League.steps.SelectMany(s => s.milestones).Select(m => m.ID));
+
+        foreach (var (arena, lower) in Arenas())
+        {
+            var points = arena.milestones.Select(m => m.pointsRequired).ToList();
+            var gap = (arena.progressPointsUpperBound - lower) / 8;
+            Assert.Equal(points.Order(), points);
+            Assert.All(points, p => Assert.InRange(p, lower + gap, arena.progressPointsUpperBound));
+            Assert.All(points.Zip(points.Skip(1)), p => Assert.True(p.Second - p.First >= gap, $"{arena.displayName}: {p} are too close."));
+        }
+    }
+
+    [Fact]
+    public void No_list_of_odds_begins_with_a_weight_of_0()
+    {
+        Assert.All(Data.League.steps.Where(s => s.inGameCardOdds.cardOdds.Length > 0), s => Assert.True(s.inGameCardOdds.cardOdds[0].percent > 0));
+        Assert.All(UpgradeChests.Create().upgradeChestSettingsList.Where(c => !c.isCustom && c.rarityUpgradeChestDatas.Count > 0),
+            c => Assert.True(c.rarityUpgradeChestDatas[0].weight > 0, $"{c.upgradeChestKind} begins with a weight of 0."));
+    }
+
+    [Fact]
+    public void Every_rolled_chest_fills_its_budget_from_the_first_deck_alone()
+    {
+        var game = new ShippedGame().Start();
+        Assert.Equal(Decks.First, Enum.GetValues<UnitName>().Where(u => game.Card(u).IsUnlocked).OrderBy(u => Array.IndexOf(Decks.First, u)));
+        foreach (var chest in UpgradeChests.Create().upgradeChestSettingsList.Where(c => !c.isCustom))
+        {
+            for (var roll = 0; roll < 20; roll++)
+                RewardFactory.Build(new RewardSettings { rewardKind = RewardKind.UpgradeChest, upgradeChestKind = chest.upgradeChestKind }).Claim();
+        }
+    }
+
+    [Fact]
+    public void The_tutorial_battle_pays_for_the_footmans_level_2_and_the_humans_level_1()
+    {
+        var game = new ShippedGame().Start();
+        Assert.True(game.League.CurrentStep.ActivateEventTrigger(TriggerEventKind.EndGameFTUE)!.TryClaim());
+        Assert.True(game.Card(UnitName.Footman).TryUpgrade());
+        Assert.True(game.Factions.GetFactionUpgrade(FactionName.Human)!.CanUpgrade());
+    }
+
+    [Fact]
+    public void Every_card_that_does_not_start_unlocked_can_be_won()
+    {
+        var byFactions = Data.Factions.factions.SelectMany(f => f.unlockUnits.Select(u => (f.factionName, u.unit))).ToList();
+        var byMilestones = Bundles().SelectMany(b => b).Where(r => r.rewardKind == RewardKind.UpgradableUnlock)
+            .Select(r => (UnitName)r.upgradable!.EntityKindAsEnum);
+        Assert.All(Data.Cards.upgradableSettings.Where(c => !c.unlockedByDefault), c =>
+            Assert.True(byMilestones.Contains(c.entityKind) || byFactions.Any(f => f.unit == c.entityKind), $"{c.displayName} can never be won."));
+        Assert.All(byFactions, f => Assert.Equal(f.factionName, Data.Card(f.unit).factionName));
+        Assert.Equal(Enum.GetValues<UnitName>(), Data.Cards.upgradableSettings.Select(c => c.entityKind).Order());
+    }
+}
