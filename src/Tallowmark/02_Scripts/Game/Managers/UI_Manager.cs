@@ -13,9 +13,6 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
 {
     internal Canvas _canvas = null!;
 
-    /// <summary>Tells the battle grid whether a touch is over the interface.</summary>
-    internal GraphicRaycaster _graphicRaycaster = null!;
-
     internal UI_NavBarManager? _navBarManager;
     internal UI_GameMenu _gameMenu = null!;
     internal UI_Matchmaking? _matchmaking;
@@ -32,7 +29,8 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
 
     public Canvas Canvas => _canvas;
 
-    public GraphicRaycaster GraphicRaycaster => _graphicRaycaster;
+    /// <summary>Tells the battle grid whether a touch is over the interface.</summary>
+    public GraphicRaycaster GraphicRaycaster => _canvas.Raycaster;
 
     public UI_BlackScreen BlackScreen => _blackScreen;
 
