@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Keystave;
 using Orvane;
 using Orvane.DraftSystem;
+using Tallowmark.Content.Templates;
 using Tallowmark.Content.UI;
 
 namespace Tallowmark.Content.Data;
@@ -61,6 +62,19 @@ static class Battle
     ];
 
     public static TowerData Tower() => new() { Name = "Tower", hp = TowerHp, baseIncomeIncrease = TowerIncome };
+
+    /// <summary>A tower's archer: an arrow of 1.5 every second at the nearest enemy within 3.2, flying 12 units a second.</summary>
+    public static ArcherData Archer() => new()
+    {
+        Name = "TowerArcher",
+        attackSpeed = 1f,
+        attackRange = 3.2f,
+        attackValue = 1.5f,
+        projectileSpeed = 12f,
+        projectilePrefab = UnitTemplates.Projectile("Arrow"),
+        projectileSpriteBlue = Pictures.Get("Projectiles/Arrow.svg"),
+        projectileSpriteRed = Pictures.Get("Projectiles/Arrow.svg", opponent: true),
+    };
 
     static LevelCommonData.CastleLevel Offer(int castleTier, params (int Tier, float Weight)[] tiers) => new()
     {

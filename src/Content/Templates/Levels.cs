@@ -68,7 +68,8 @@ public static class Levels
         var camera = SceneObject.Create("Camera", root.Transform);
         camera.Transform.Position = new Vector3(0, 20, CameraZ);
         var cam = camera.Add(new Camera { OrthographicSize = LensSize });
-        root.Add(new CameraController { _cam = cam });
+        var lens = camera.Add(new CameraSize { _virtualCam = cam });
+        root.Add(new CameraController { _cam = cam, _virtualCam = cam, _cameraSize = lens });
 
         var flat = SceneObject.Create("FlatColour", root.Transform);
         flat.Transform.Position = new Vector3(0, -0.2f, CameraZ);
@@ -138,6 +139,7 @@ public static class Levels
             {
                 _isUser = isUser,
                 _data = Battle.Tower(),
+                _archer = TowerArchers.Add(t, isUser),
                 _spriteRenderer = renderer,
                 _destroyedSprite = Building("TowerRuined", !isUser),
             }));
