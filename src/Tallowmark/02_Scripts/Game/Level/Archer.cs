@@ -9,7 +9,7 @@ namespace Orvane;
 /// <summary>
 /// A tower's archer: on game time it looks for the closest living enemy unit within its range every
 /// <see cref="UpdateTargetFrequency"/> seconds and shoots at it at its data's pace. An arrow flies straight to where
-/// the target's centre was at the shot, so a moving target can dodge it.
+/// the target's centre was at the shot, without following it, and hurts the target on arrival if it still exists.
 /// </summary>
 public sealed class Archer : Component
 {
