@@ -9,7 +9,7 @@ namespace Tallowmark.Tests.Tallowmark.Level;
 
 /// <summary>
 /// A battle of the real game: the start scene, the battle button tapped on the Main page, and the level loaded and
-/// started. A quiet opponent is stopped before the match's first frame, so that only what a test does happens.
+/// started, one second in. A quiet opponent is stopped before the match's first frame, so that only what a test does happens.
 /// </summary>
 sealed class Match
 {
@@ -27,6 +27,9 @@ sealed class Match
         if (quietOpponent)
             Opponent.AI!.Stop();
         Assert.True(driver.WaitUntil(() => Level.IsStarted, 2), "the match starts");
+
+        // The black screen lifts and the first hand appears.
+        driver.Step(1);
     }
 
     public Orvane.Level Level => Orvane.Level.Instance!;

@@ -36,12 +36,12 @@ public sealed class MatchRulesTests : EngineTest
         Assert.Equal(180, timer.Duration);
 
         match.Step(10);
-        Assert.InRange(timer.RemainingTime, 169.5f, 170.5f);
+        Assert.InRange(timer.RemainingTime, 168.5f, 169.5f);
         Assert.Equal(1, match.Level.SpeedUpValue);
 
         Time.TimeScale = 0.5f;
         match.Step(10);
-        Assert.InRange(timer.RemainingTime, 164.5f, 165.5f);
+        Assert.InRange(timer.RemainingTime, 163.5f, 164.5f);
         Time.TimeScale = 1;
 
         match.Step(timer.RemainingTime - 30.5f);
