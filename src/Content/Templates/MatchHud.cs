@@ -42,7 +42,7 @@ public static class MatchHud
         var fill = fillObject.Add(new Image { Color = Palette.Gold, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         var timer = root.Add(new UI_Timer { _fill = fill, _timerText = time });
 
-        var roundLabel = Element(root, "Round", new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -60), new Vector2(260, 60));
+        var roundLabel = Element(root, "Round", new Vector2(0, 1), new Vector2(0, 1), new Vector2(170, -60), new Vector2(260, 60));
         var roundText = roundLabel.Label("Text", TextStyle.Body, "Round 1");
         roundText.Alignment = Alignment.MiddleLeft;
         var rounds = root.Add(new UI_Rounds { _roundsText = roundText });
@@ -147,6 +147,7 @@ public static class MatchHud
         background.RectTransform.Stretch(8, 8, 8, 8);
         var backgroundImage = background.Add(new Image { RaycastTarget = false, Color = Color.White });
         var icon = face.Icon("Icon", "", 190, 190);
+        icon.Color = Color.White;
         icon.RectTransform.AnchoredPosition = new Vector2(0, 30);
         var gradient = icon.Owner.Add(new UIGradient());
         var tier = face.Label("Tier", TextStyle.Small, "Tier1", 200, 40);
