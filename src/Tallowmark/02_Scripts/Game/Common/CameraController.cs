@@ -17,6 +17,9 @@ public sealed class CameraController : OVSingleton<CameraController>
     /// <summary>The camera whose noise shakes the view; the battle camera when not set.</summary>
     internal Camera? _virtualCam;
 
+    /// <summary>What fits the lens to the screen's shape.</summary>
+    internal CameraSize? _cameraSize;
+
     /// <summary>The kind of shake that a running shake counts as; nothing changes it after set-up.</summary>
     internal CameraShakeType _lastShakeType;
 
@@ -26,6 +29,9 @@ public sealed class CameraController : OVSingleton<CameraController>
     Tweener? _shakeTween;
 
     public Camera Cam => _cam;
+
+    /// <summary>The lens adapter, when the battle camera has one.</summary>
+    public CameraSize? CamSize => _cameraSize;
 
     /// <summary>Whether a shake is running.</summary>
     public bool IsShaking => _isShaking;

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Orvane;
 using Orvane.Upgradables;
+using Tallowmark.Content.Art;
 using Tallowmark.Content.Data;
 using Tallowmark.Content.Templates;
 using Tallowmark.Playtest.Driving;
@@ -14,7 +15,8 @@ namespace Tallowmark.Tests.Tallowmark.Level;
 /// <summary>
 /// A small battlefield for fights: the shipped unit kinds, both sides with their castles across the lane at z = -7.5
 /// (the user) and 7.5 (the opponent), towers where a test wants them, the effect and HUD pools, the battle camera and
-/// the walkable ground. Every card stands at level 1 unless a test levels it before the field is set up.
+/// the walkable ground. Every card stands at level 1 unless a test levels it before the field is set up. Towers are
+/// bare unless the field is <c>armed</c>: then each has the game's archer and its standing and fallen pictures.
 /// </summary>
 sealed class BattleField
 {
@@ -24,7 +26,8 @@ sealed class BattleField
 
     readonly Driver _driver;
 
-    public BattleField(Driver driver, IEnumerable<(bool IsUser, Vector3 Position, float Hp)>? towers = null, Action<ShippedData>? tune = null)
+    public BattleField(Driver driver, IEnumerable<(bool IsUser, Vector3 Position, float Hp)>? towers = null, Action<ShippedData>? tune = null,
+        bool armed = false)
     {
         _driver = driver;
         Data = ShippedData.Create();
@@ -53,8 +56,8 @@ sealed class BattleField
         ground.Add(new NavigationArea { Size = new Vector2(12, 18) });
 
         var levelObject = new SceneObject("Level");
-        var user = Side(levelObject, isUser: true, towers);
-        var opponent = Side(levelObject, isUser: false, towers);
+        var user = Side(levelObject, isUser: true, towers, armed);
+        var opponent = Side(levelObject, isUser: false, towers, armed);
         Level = levelObject.Add(new Orvane.Level { _players = [user, opponent] });
         Cards = [.. Data.Cards.upgradableSettings.Cast<UpgradableUnitSettings>().Select(s => new UnitUpgradable(s))];
         Level.Init(isUser => new PlayerDeck(isUser, Cards));
@@ -112,7 +115,11 @@ sealed class BattleField
     public int ActiveEffects(string name) =>
         Effects.Transform.Children.Count(c => c.Owner.Name == name && c.Owner.ActiveSelf);
 
-    static Player Side(SceneObject level, bool isUser, IEnumerable<(bool IsUser, Vector3 Position, float Hp)>? towers)
+    /// <summary>The arrows of the towers' archers in flight.</summary>
+    public int Arrows() =>
+        GameManager.Instance!.Transform.Children.Count(c => c.Owner.Name == "Projectile_Arrow" && c.Owner.IsAlive);
+
+    static Player Side(SceneObject level, bool isUser, IEnumerable<(bool IsUser, Vector3 Position, float Hp)>? towers, bool armed)
     {
         var side = SceneObject.Create(isUser ? "User" : "Opponent", level.Transform);
         var tag = isUser ? UserTag : OpponentTag;
@@ -135,7 +142,15 @@ sealed class BattleField
             t.Add(new Health());
             t.Add(new SphereCollider { Radius = 0.6f });
             t.Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.6f });
-            built.Add(t.Add(new Tower { _isUser = isUser, _data = new TowerData { hp = hp } }));
+            var tower = t.Add(new Tower { _isUser = isUser, _data = new TowerData { hp = hp } });
+            if (armed)
+            {
+                tower._spriteRenderer = t.Add(new SpriteRenderer { Sprite = ArtLibrary.Load("Buildings/Tower.svg", !isUser) });
+                tower._destroyedSprite = ArtLibrary.Load("Buildings/TowerRuined.svg", !isUser);
+                tower._archer = TowerArchers.Add(t, isUser);
+            }
+
+            built.Add(tower);
         }
 
         return side.Add(new Player
