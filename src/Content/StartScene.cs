@@ -49,6 +49,7 @@ public static class StartScene
         SceneObject.Create("VFXPool").Add(new VFXPool { _pools = [.. BattleEffects.All.Select(t => new VFXPool.Pool { templateObject = t })] });
         Shell.Build();
         SceneObject.Create("Levels").Add(new LevelManager { _levelList = Levels.List() });
+        SceneObject.Create("Layers").Add(new LayerManager());
         SceneObject.Create("Game").Add(new GameManager { _data = new GameData { Name = "GameData", level = Battle.Create(), meta = data.CardLooks } });
     }
 
