@@ -2,7 +2,7 @@ using Keystave;
 
 namespace Tallowmark.Content.Data;
 
-/// <summary>The currencies: gems buy card levels, faction points buy faction levels. Icons come with the art.</summary>
+/// <summary>The currencies: gems buy card levels, faction points buy faction levels.</summary>
 static class Currencies
 {
     public static CurrencyDatabase Create() => new()
@@ -16,6 +16,8 @@ static class Currencies
                 currencyKind = CurrencyKind.ExampleCoins,
                 displayNameSingular = "Coin",
                 displayNamePlural = "Coins",
+                singleIcon = Pictures.Get("Items/Coin.svg"),
+                multipleIcon = Pictures.Get("Items/Coins.svg"),
             },
             new CurrencySettings
             {
@@ -23,6 +25,8 @@ static class Currencies
                 currencyKind = CurrencyKind.Gems,
                 displayNameSingular = "Gem",
                 displayNamePlural = "Gems",
+                singleIcon = Pictures.Get("Items/Gem.svg"),
+                multipleIcon = Pictures.Get("Items/Gems.svg"),
             },
             new CurrencySettings
             {
@@ -30,6 +34,8 @@ static class Currencies
                 currencyKind = CurrencyKind.FactionPoint,
                 displayNameSingular = "Faction Point",
                 displayNamePlural = "Faction Points",
+                singleIcon = Pictures.Get("Items/FactionPoint.svg"),
+                multipleIcon = Pictures.Get("Items/FactionPoints.svg"),
             },
         ],
     };

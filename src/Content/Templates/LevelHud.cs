@@ -22,6 +22,9 @@ public static class LevelHud
 
     static readonly Material Grayscale = new("HudGrayscale", Shader.Grayscale);
 
+    /// <summary>The HUD's elements that the UI pool hands out: the income that rises from the coins.</summary>
+    public static IReadOnlyList<Template> Pooled { get; } = [IncomeText()];
+
     /// <summary>The whole HUD, made by the menu shell for each battle.</summary>
     public static Template<UI_Level> Hud() => new("UI_Level", () =>
     {
@@ -235,4 +238,16 @@ public static class LevelHud
             _grayscaleMat = Grayscale,
         });
     }
+
+    /// <summary>A "+" coin count with its icon that pops, rises and fades.</summary>
+    static Template IncomeText() => new("FUI_TextEffectIcon", () =>
+    {
+        var root = SceneObject.CreateUI("FUI_TextEffectIcon");
+        root.RectTransform.SizeDelta = new System.Numerics.Vector2(200, 70);
+        var text = root.Label("Text", TextStyle.Number, "", 130, 70);
+        text.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-30, 0);
+        var icon = root.Icon("Icon", Icons.Coin, 60, 60);
+        icon.RectTransform.AnchoredPosition = new System.Numerics.Vector2(60, 0);
+        return root.Add(new UI_TextEffect { _text = text, _icon = icon }).Owner;
+    });
 }

@@ -17,7 +17,7 @@ static class Place
 
     /// <summary>
     /// Pins <paramref name="o"/> by its own <paramref name="anchor"/> point to the same point of its parent, moved by
-    /// <paramref name="offset"/>, at <paramref name="width"/> by <paramref name="height"/>.
+    /// (<paramref name="x"/>, <paramref name="y"/>), at <paramref name="width"/> by <paramref name="height"/>.
     /// </summary>
     public static T At<T>(T o, Vector2 anchor, float x, float y, float width, float height) where T : class
     {
@@ -25,7 +25,8 @@ static class Place
         {
             SceneObject so => so.RectTransform,
             Component c => c.Owner.RectTransform,
-            _ => throw new ArgumentException("Only scene objects and components can be placed.", nameof(o)),
+            Transform t => t.Owner.RectTransform,
+            _ => throw new ArgumentException("Only scene objects, components and transforms can be placed.", nameof(o)),
         };
         rt.AnchorMin = anchor;
         rt.AnchorMax = anchor;
