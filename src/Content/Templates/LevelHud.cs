@@ -81,9 +81,8 @@ public static class LevelHud
         var contentGroup = content.Add(new CanvasGroup());
         var face = content.Add(new Image { Sprite = Icons.Sprite("Cards/FrontTier1.svg") });
 
-        var icon = content.Icon("Icon", "");
+        var icon = Picture(content, "Icon");
         icon.RectTransform.Stretch(left: 22, right: 22, bottom: 64, top: 16);
-        icon.Color = Color.White;
 
         var coin = content.Icon("Coin", Icons.Coin);
         At(coin, BottomLeft, 6, 4, 84, 84);
@@ -135,8 +134,8 @@ public static class LevelHud
     static UI_PlayerScore Score(SceneObject root, string name, Color bar)
     {
         var panel = root.Panel(name);
-        var flag = panel.Icon("Flag", "");
-        At(flag, TopLeft, 22, -20, 96, 64);
+        var flag = Picture(panel, "Flag");
+        At(flag, TopLeft, 22, -18, 96, 64);
         var label = panel.Label("Name", TextStyle.Name with { Size = 44, Alignment = Alignment.MiddleLeft });
         label.RectTransform.Stretch(left: 132, right: 22, bottom: 74, top: 12);
 
@@ -176,12 +175,15 @@ public static class LevelHud
         At(trumpet, TopLeft, 812, -26, 84, 84);
         var next = bottom.Label("NextIncome", TextStyle.Number with { Size = 56 }, "+0");
         At(next, TopRight, -24, -24, 160, 88);
+
+        // Won income rises from above the gauge, clear of the screen's edge.
+        var rise = Element(bottom, "IncomeEffect", TopRight, -260, 40, 10, 10);
         return bottom.Add(new UI_Income
         {
             _incomeText = coins.Label,
             _nextIncomeText = next,
             _slider = gauge,
-            _incomeEffectPos = next.Transform,
+            _incomeEffectPos = rise.Transform,
             _trumpet = trumpet.Transform,
             _coinsBG = coins.Transform,
         });

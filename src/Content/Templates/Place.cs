@@ -51,4 +51,16 @@ static class Place
         ArgumentNullException.ThrowIfNull(parent);
         return At(SceneObject.CreateUI(name, parent.Transform), anchor, x, y, width, height);
     }
+
+    /// <summary>An image, kept in its proportions, for a picture that the game gives it later: a flag, a unit, a chest.</summary>
+    public static Image Picture(SceneObject parent, string name, float width = 0, float height = 0)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var o = SceneObject.CreateUI(name, parent.Transform);
+        if (width > 0 && height > 0)
+            o.RectTransform.SizeDelta = new Vector2(width, height);
+        else
+            o.RectTransform.Stretch();
+        return o.Add(new Image { PreserveAspect = true, RaycastTarget = false });
+    }
 }

@@ -88,7 +88,7 @@ public static class Screens
         var root = SceneObject.CreateUI("UI_ResultScreen");
         root.RectTransform.Stretch();
         var background = Fill(root, "Background");
-        background.Add(new Image { Color = Palette.Backdrop });
+        background.Add(new Image { Color = Color.FromHex("#0f0a1ce0") });
         var frame = Fill(root, "Content");
 
         var win = Banner(frame, "Win", "Banners/Victory.svg", "VICTORY", Palette.Gold);
@@ -107,7 +107,7 @@ public static class Screens
 
         var chestRow = Element(frame, "Chest", Middle, 0, -480, 800, 380);
         chestRow.Add(new Surface { Tone = Palette.Panel, Radius = 40, RaycastTarget = false });
-        var chestIcon = chestRow.Icon("Icon", "");
+        var chestIcon = Picture(chestRow, "Icon");
         At(chestIcon, Top, 0, -10, 260, 260);
         var chestText = chestRow.Label("Name", TextStyle.Large, "");
         At(chestText, Bottom, 0, 20, 740, 80);
@@ -160,9 +160,9 @@ public static class Screens
         var rays = frame.Icon("Rays", "Effects/LightRays.svg");
         At(rays, Middle, 0, 300, 1200, 1200);
         rays.Color = Color.White.WithAlpha(0.5f);
-        var body = frame.Icon("Body", "", 420, 300);
+        var body = Picture(frame, "Body", 420, 300);
         At(body, Middle, 0, 200, 420, 300);
-        var lid = frame.Icon("Lid", "", 420, 300);
+        var lid = Picture(frame, "Lid", 420, 300);
         At(lid, Middle, 0, 200, 420, 300);
 
         var tap = frame.Label("Tap", TextStyle.Large with { Color = Palette.Gold }, "TAP TO OPEN");
@@ -220,9 +220,8 @@ public static class Screens
         var root = SceneObject.CreateUI("UI_RewardCard");
         root.RectTransform.SizeDelta = new Vector2(240, 380);
         root.Add(new Surface { Tone = Palette.PanelLight, Radius = 30, RaycastTarget = false });
-        var icon = root.Icon("Icon", "");
+        var icon = Picture(root, "Icon");
         At(icon, Top, 0, -14, 200, 200);
-        icon.Color = Color.White;
         var number = root.Label("Number", TextStyle.Number with { Size = 50, Color = Palette.Gold }, "x0");
         At(number, Top, 0, -212, 220, 60);
         var level = root.Label("Level", TextStyle.Body, "Lv 1");
@@ -256,7 +255,7 @@ public static class Screens
         var side = SceneObject.CreateUI(name, panel.Transform);
         var band = side.Panel("Band", tone);
         At(band, Top, 0, 0, 1020, 150);
-        var flag = band.Icon("Flag", "");
+        var flag = Picture(band, "Flag");
         At(flag, Place.BottomLeft, 30, 30, 135, 90);
         var label = band.Label("Name", TextStyle.Name with { Size = 60, Alignment = Alignment.MiddleLeft }, "");
         label.RectTransform.Stretch(left: 190, right: 30, bottom: 20, top: 20);
@@ -285,9 +284,8 @@ public static class Screens
         root.RectTransform.SizeDelta = new Vector2(DeckCardWidth, DeckCardHeight);
         var background = root.Add(new Image { Sprite = Icons.Sprite("Cards/FrontTier1.svg"), RaycastTarget = false });
         var gradient = root.Add(new UIGradient());
-        var icon = root.Icon("Icon", "");
+        var icon = Picture(root, "Icon");
         icon.RectTransform.Stretch(left: 12, right: 12, bottom: 50, top: 10);
-        icon.Color = Color.White;
         var level = root.Label("Level", TextStyle.Body with { Size = 34 }, "LV 1");
         At(level, Bottom, 0, 6, 140, 46);
         return root.Add(new UI_MatchmakingDeckCard { _icon = icon, _levelText = level, _backgroundImage = background, _gradientImage = gradient }).Owner;
