@@ -4,8 +4,8 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>
-/// Shows a player's name as it was typed: never read as style tags, shrunk to fit its label, and cut short with an
-/// ellipsis when it is too wide even at the smallest size, so that it never spills over what stands beside it.
+/// Shows a player's name as it was typed, on one line: never read as style tags, shrunk to fit its label, and cut
+/// short with an ellipsis when it is too wide even at the smallest size, so that it never spills over what stands beside it.
 /// </summary>
 public static class NameFit
 {
@@ -15,6 +15,7 @@ public static class NameFit
     {
         ArgumentNullException.ThrowIfNull(text);
         text.RichText = false;
+        text.Wrap = false;
         text.Value = name ?? "";
         var width = text.RectTransform.Rect.Width;
         if (width <= 0 || text.TextSize.X <= width)
