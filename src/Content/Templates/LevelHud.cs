@@ -158,9 +158,13 @@ public static class LevelHud
         var round = panel.Label("Round", TextStyle.Body with { Size = 38 }, "Round 1");
         At(round, Top, 0, -10, 230, 52);
         var time = panel.Label("Time", TextStyle.Number with { Size = 64 }, "00:00");
-        At(time, Bottom, 0, 14, 230, 80);
+        At(time, Bottom, 0, 22, 230, 80);
+
+        // A thin bar along the panel's foot that empties as the match runs out.
+        var left = Element(panel, "TimeLeft", Bottom, 0, 12, 200, 10);
+        var fill = left.Add(new Image { Color = Palette.Gold, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         var rounds = panel.Add(new UI_Rounds { _roundsText = round });
-        var timer = panel.Add(new UI_Timer { _timerText = time });
+        var timer = panel.Add(new UI_Timer { _timerText = time, _fill = fill });
         return (rounds, timer);
     }
 

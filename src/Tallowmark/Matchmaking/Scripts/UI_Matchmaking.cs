@@ -29,6 +29,9 @@ public sealed class UI_Matchmaking : UI_Panel
 
     public UI_MatchmakingPlayerDeck OpponentDeck => _opponentDeck;
 
+    // Hidden, the spinner has nothing to show: it stops until the next search starts it again.
+    protected override void OnDisable() => Tween.Kill(_loadingPanel);
+
     /// <summary>Runs the sequence; <paramref name="callback"/> is invoked once, at its end.</summary>
     public void ShowMatchmaking(Action callback)
     {

@@ -19,13 +19,14 @@ public sealed class UI_MatchmakingPlayerDeck : Component
     /// <summary>The cards shown, in their order on screen.</summary>
     public IReadOnlyList<UI_MatchmakingDeckCard> Cards => _cards;
 
+    // Once the screen is put away its cards show nothing; the next search builds them anew.
+    protected override void OnDisable() => Clear();
+
     /// <summary>Rebuilds the row from <paramref name="deck"/>: by tier ascending, cards of one tier in deck order.</summary>
     public void Init(Deck<IBaseUpgradable> deck)
     {
         ArgumentNullException.ThrowIfNull(deck);
-        foreach (var card in _cards)
-            SceneObject.Destroy(card.Owner);
-        _cards.Clear();
+        Clear();
 
         var factions = FactionsManager.Instance?.Data;
         foreach (var card in deck.upgradables.OrderBy(c => c.BaseSettings.tier))
@@ -42,5 +43,12 @@ public sealed class UI_MatchmakingPlayerDeck : Component
                 faction?.factionGradientColorBottom ?? Color.White);
             _cards.Add(widget);
         }
+    }
+
+    void Clear()
+    {
+        foreach (var card in _cards)
+            SceneObject.Destroy(card.Owner);
+        _cards.Clear();
     }
 }

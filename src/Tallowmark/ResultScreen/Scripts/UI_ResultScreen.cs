@@ -56,10 +56,18 @@ public sealed class UI_ResultScreen : UI_Popup
     /// <summary>Whether the battle was won.</summary>
     public bool Win => _win;
 
+    /// <summary>Whether the battle ended in a draw.</summary>
+    public bool Draw { get; private set; }
+
+    /// <summary>The rewards that the battle claimed, or none when its league step had none for the result.</summary>
+    public RewardBundle? RewardBundle { get; private set; }
+
     /// <summary>Prepares the screen for a result and the rewards it brought, which may be none.</summary>
     public void Init(bool win, RewardBundle? rewardBundle, bool draw)
     {
         _win = win;
+        Draw = draw;
+        RewardBundle = rewardBundle;
         InitDefault();
         var rewards = rewardBundle?.rewards ?? [];
         var chest = rewards.OfType<UpgradeChestReward>().FirstOrDefault(r => r.settings.rewardKind == RewardKind.UpgradeChest);
