@@ -9,9 +9,9 @@ namespace Tallowmark.Playtest.Commands;
 
 /// <summary>
 /// Plays the game from its start by touches, as a player would, and saves a named picture of every screen and notable
-/// moment on the way: the menus, the options, matchmaking searching and ready, the battle's start, a card's
-/// description, units on the grid and fighting, the castle upgraded twice, the result counting, the chest before and
-/// after it opens, and the menus again.
+/// moment on the way: the menus and their options, matchmaking searching and ready, the battle's start, a card's
+/// description, the battle's options, a unit placed, moved and sold, units fighting, the castle upgraded twice, sudden
+/// death when it comes, the result counting, the chest before and after it opens, the menus again and a second battle.
 /// </summary>
 static class Tour
 {
@@ -73,14 +73,25 @@ static class Tour
             Shot("card-description");
             driver.Step(2f);
 
+            driver.Tap(Button(hud.Owner, "Options"));
+            driver.Step(0.5f);
+            Shot("options-in-battle");
+            driver.Tap(new Vector2(540, 120));
+            driver.Step(0.8f);
+
+            if (PlaceCard(level, hud))
+            {
+                driver.Step(0.3f);
+                Shot("unit-on-grid");
+                MoveAndSell(hud);
+            }
+
             var upgrades = 0;
-            var placedShot = false;
             var fightShot = false;
             for (var t = 0f; t < BattleLimit && !level.IsLevelEnded; t += 0.5f)
             {
                 var user = level.GetPlayer(true);
-                if (upgrades < 2 && hud.DraftSystem.UpgradeButton.Interactable && hud.DraftSystem.UpgradeButton.Owner.ActiveInHierarchy
-                    && user.Currency.Value >= 60)
+                if (upgrades < 2 && hud.DraftSystem.UpgradeButton.Interactable && hud.DraftSystem.UpgradeButton.Owner.ActiveInHierarchy)
                 {
                     driver.Tap(hud.DraftSystem.UpgradeButton.Owner.RectTransform);
                     upgrades++;
@@ -88,12 +99,10 @@ static class Tour
                     Shot(upgrades == 1 ? "castle-upgraded" : "castle-upgraded-twice");
                 }
 
-                if (PlaceCard(level, hud) && !placedShot)
-                {
-                    placedShot = true;
-                    driver.Step(0.3f);
-                    Shot("unit-on-grid");
-                }
+                // Coins are saved up for the two upgrades once a few units stand on the grid.
+                var standing = GridController.Instance!.GetAllCells(true).Count(c => !c.IsEmpty);
+                if (upgrades >= 2 || standing < 2)
+                    PlaceCard(level, hud);
 
                 if (!fightShot && UnitManager.Instance!.UnitInstances.Count(u => u.IsAlive) >= 6 && t > 20)
                 {
@@ -115,7 +124,6 @@ static class Tour
                 Console.Error.WriteLine("The battle did not end within the tour's limit; giving up through the options.");
                 driver.Tap(Button(hud.Owner, "Options"));
                 driver.Step(0.5f);
-                Shot("options-in-battle");
                 driver.Tap(UI_PopupManager.Instance!.GetPopupInstance<UI_IngameOptions>()!.surrenderButton.Owner.RectTransform);
             }
 
@@ -165,14 +173,55 @@ static class Tour
             var user = level.GetPlayer(true);
             var card = hud.DraftSystem.Cards.FirstOrDefault(c => c.IsAlive && c.Owner.ActiveInHierarchy && user.Currency.CanBuy(c.Card.Cost));
             var cell = GridController.Instance?.GetAllCells(true).FirstOrDefault(c => c.IsEmpty);
-            var camera = CameraController.Instance?.Cam;
-            if (card is null || cell is null || camera is null)
+            if (card is null || cell is null || CameraController.Instance is null)
                 return false;
-            var target = camera.WorldToScreenPoint(cell.Position - new Vector3(0, 0, GridController.FingerOffset));
-            driver.Drag(card.Owner.RectTransform.WorldRect.Center, new Vector2(target.X, target.Y), steps: 12);
+            driver.Drag(card.Owner.RectTransform.WorldRect.Center, Finger(cell.Position), steps: 12);
             driver.Step(0.2f);
             return !cell.IsEmpty;
         }
+
+        /// <summary>Moves the first unit on the user's grid to a free cell, then holds it over the sell area and lets go.</summary>
+        void MoveAndSell(UI_Level hud)
+        {
+            var cells = GridController.Instance!.GetAllCells(true);
+            var from = cells.First(c => !c.IsEmpty);
+            var to = cells.First(c => c.IsEmpty);
+            var input = driver.Runtime.Input;
+            input.PointerDown(0, ScreenOf(from.Position));
+            driver.Frame();
+            Glide(ScreenOf(from.Position), Finger(to.Position));
+            input.PointerUp(0, Finger(to.Position));
+            driver.Frame();
+            driver.Step(0.3f);
+            Shot("unit-moved");
+
+            input.PointerDown(0, ScreenOf(to.Position));
+            driver.Frame();
+            var sell = hud.DraftSystem.SellButton.RectTransform.WorldRect.Center;
+            Glide(ScreenOf(to.Position), sell);
+            driver.Step(0.2f);
+            Shot("selling-a-unit");
+            input.PointerUp(0, sell);
+            driver.Frame();
+            driver.Step(0.3f);
+        }
+
+        void Glide(Vector2 from, Vector2 to)
+        {
+            for (var i = 1; i <= 12; i++)
+            {
+                driver.Runtime.Input.PointerMove(0, Vector2.Lerp(from, to, i / 12f));
+                driver.Frame();
+            }
+        }
+
+        static Vector2 ScreenOf(Vector3 world)
+        {
+            var s = CameraController.Instance!.Cam.WorldToScreenPoint(world);
+            return new Vector2(s.X, s.Y);
+        }
+
+        static Vector2 Finger(Vector3 world) => ScreenOf(world - new Vector3(0, 0, GridController.FingerOffset));
 
         bool Wait(Func<bool> condition, float seconds, string failure)
         {
