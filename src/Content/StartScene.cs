@@ -13,14 +13,18 @@ namespace Tallowmark.Content;
 public static class StartScene
 {
     /// <summary>Builds the start scene in <paramref name="runtime"/>; the window calls it once, before the first frame.</summary>
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime) => Build(runtime, tutorialDone: true);
+
+    /// <summary>
+    /// Builds the start scene; unless <paramref name="tutorialDone"/> is false, the tutorial's flag is first stored as
+    /// finished, since the game has no tutorial yet and every start is one after it.
+    /// </summary>
+    internal static void Build(Runtime runtime, bool tutorialDone)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ContentSetup.Register(runtime);
         Levels.Register(runtime);
-
-        // The game has no tutorial yet, so every start is one after it.
-        if (DataTool.GetInt(FTUEManager.IsCompleteKey, 0) != 1)
+        if (tutorialDone && DataTool.GetInt(FTUEManager.IsCompleteKey, 0) != 1)
             DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
 
         var data = ShippedData.Create();
@@ -45,6 +49,7 @@ public static class StartScene
         SceneObject.Create("VFXPool").Add(new VFXPool { _pools = [.. BattleEffects.All.Select(t => new VFXPool.Pool { templateObject = t })] });
         Shell.Build();
         SceneObject.Create("Levels").Add(new LevelManager { _levelList = Levels.List() });
+        SceneObject.Create("Layers").Add(new LayerManager());
         SceneObject.Create("Game").Add(new GameManager { _data = new GameData { Name = "GameData", level = Battle.Create(), meta = data.CardLooks } });
     }
 

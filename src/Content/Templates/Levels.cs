@@ -111,7 +111,7 @@ public static class Levels
         castleObject.Add(new Health());
         castleObject.Add(new BoxCollider { Size = new Vector3(12, 1, 0.6f) });
         var look = SceneObject.Create("Look", castleObject.Transform);
-        look.Transform.LocalPosition = new Vector3(0, 0, mirror * 1.2f);
+        look.Transform.LocalPosition = new Vector3(0, 0, mirror * 0.4f);
         look.Transform.LocalScale = new Vector3(100f / FieldUnitsPerWorldUnit);
         var castleRenderer = look.Add(new SpriteRenderer { FlipY = !isUser, SortingOrder = -500 });
         var castle = castleObject.Add(new Castle

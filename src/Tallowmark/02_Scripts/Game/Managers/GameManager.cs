@@ -16,7 +16,12 @@ public sealed class GameManager : OVSingleton<GameManager>
 
     internal GameData _data = new();
 
-    static string _playerFilePath = "";
+    // Per runtime thread, as every registration is, so that several games can run side by side in one process.
+    [ThreadStatic]
+    static string? _playerFilePath;
+
+    [ThreadStatic]
+    static PlayerSaveData? _playerSaveData;
     bool _isPlayerDataLoaded;
 
     /// <summary>Raised when a loaded level has started.</summary>
@@ -29,7 +34,11 @@ public sealed class GameManager : OVSingleton<GameManager>
     public GameData Data => _data;
 
     /// <summary>The live application record.</summary>
-    public static PlayerSaveData PlayerSaveData { get; private set; } = new();
+    public static PlayerSaveData PlayerSaveData
+    {
+        get => _playerSaveData ??= new PlayerSaveData();
+        private set => _playerSaveData = value;
+    }
 
     /// <summary>The match of the battle in progress.</summary>
     public Level? CurrentLevel { get; private set; }
@@ -88,7 +97,7 @@ public sealed class GameManager : OVSingleton<GameManager>
     public void SavePlayerData()
     {
         if (_isPlayerDataLoaded)
-            DataSaver_JSON.SaveData(PlayerSaveData, _playerFilePath);
+            DataSaver_JSON.SaveData(PlayerSaveData, _playerFilePath ?? GetPlayerFilePath());
     }
 
     /// <summary>The battle button: draws the opponent and a level, shows matchmaking, then covers the screen and plays.</summary>

@@ -132,4 +132,32 @@ public sealed class OpponentTests : EngineTest
         match.Opponent.Castle.Health.Kill();
         Assert.False(ai.Enabled);
     }
+
+    [Fact]
+    public void Every_thirty_seconds_the_opponent_keeps_ten_more_coins_back_for_its_castle_and_buys_only_with_the_rest()
+    {
+        var match = new Match(Driver, quietOpponent: true);
+        var ai = match.Opponent.AI!;
+        ai.PrioritizeHigherTier = false;
+        ai.PrioritizeRandomTier = false;
+        match.Step(MathF.Max(0, 31 - Time.Now));
+        match.Opponent.Currency.Remove(1000);
+        match.Opponent.Currency.Add(10);
+
+        ai.UpdateBrain();
+        Assert.Equal(10, ai.Behaviour.SaveCoinsForNextUpgrade);
+        Assert.Equal(0, ai.BuyUnitCount);
+        ai.UpdateBrain();
+        Assert.Equal(10, ai.Behaviour.SaveCoinsForNextUpgrade);
+
+        match.Opponent.Currency.Add(8);
+        ai.UpdateBrain();
+        Assert.Equal(1, ai.BuyUnitCount);
+        Assert.Equal(10, match.Opponent.Currency.Value);
+
+        match.Opponent.Currency.Add(15);
+        ai.UpdateBrain();
+        Assert.Equal(2, match.Opponent.CurrentTier);
+        Assert.Equal(0, ai.Behaviour.SaveCoinsForNextUpgrade);
+    }
 }

@@ -142,4 +142,22 @@ public sealed class MatchRulesTests : EngineTest
         Assert.Equal(win, result.Win);
         Assert.Single(Driver.LogEntries, e => e.Message.StartsWith("---[EVENT TRACKING - ON GAME FINISHED", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_full_grid_of_strong_units_fights_its_way_through_the_towers_and_takes_the_castle()
+    {
+        var match = new Match(Driver, quietOpponent: true);
+        match.User.Currency.Add(1000);
+        match.User.NextTier();
+        match.User.NextTier();
+        var cells = match.Grid.GetAllCells(true);
+        var strongest = match.User.Deck.Units.OrderByDescending(u => u.settings.tier).ThenByDescending(u => u.hp).Take(2).ToList();
+        for (var i = 0; i < cells.Count; i++)
+            cells[i].Set(match.User.SpawnUnit(strongest[i % 2], cells[i].Position));
+
+        Assert.True(Driver.WaitUntil(() => match.Level.IsLevelEnded, 170), "the castle falls before the bell");
+        Assert.True(match.Opponent.Castle.Health.IsDead);
+        Assert.Contains(match.Opponent.Towers, t => t.Health.IsDead);
+        Assert.True(match.WaitForResult().Win);
+    }
 }
