@@ -73,7 +73,7 @@ public static class Shell
         content.RectTransform.Stretch(bottom: NavBarHeight);
 
         var banner = content.Icon("Arena", "Arenas/Greenmeadow/Banner.svg");
-        At(banner, Middle, 0, 260, 1000, 1000);
+        At(banner, Middle, 0, 200, 1040, 1040);
 
         var options = content.IconButton("Options", Icons.Options, Palette.Blue, size: 132);
         At(options, TopRight, -24, -24, 132, 132);
