@@ -21,7 +21,7 @@ sealed class Match
         StartScene.Build(driver.Runtime);
         tune?.Invoke(GameManager.Instance!.Data);
         driver.Step(1.5f);
-        var battle = UI_Manager.Instance!.GameMenu.Owner.GetComponentsInChildren<global::Engine.UI.Button>().Single();
+        var battle = UI_Manager.Instance!.MainMenuPlay.BattleButton;
         driver.Tap(battle.Owner.RectTransform);
         Assert.True(driver.WaitUntil(() => Orvane.Level.Instance is not null, 20), "the level loads");
         if (quietOpponent)

@@ -25,7 +25,7 @@ public sealed class GameFlowTests : EngineTest
 
         Driver.Frame();
         Assert.True(Shell.GameMenu.Owner.ActiveSelf);
-        Assert.Equal(MenuType.Main, Shell.NavBarManager!.CurrentMenu);
+        Assert.Equal(MenuType.Main, Shell.NavBarManager.CurrentMenuType);
         var black = Shell.BlackScreen.Owner.GetComponent<global::Engine.UI.CanvasGroup>()!;
         Assert.Equal(1, black.Alpha);
         Driver.Step(0.45f);
@@ -71,9 +71,9 @@ public sealed class GameFlowTests : EngineTest
         {
             Driver.Tap(BattleButton().Owner.RectTransform);
             Assert.True(GameManager.PlayerSaveData.firstGameLaunched);
-            Assert.True(Shell.Matchmaking!.Owner.ActiveSelf);
-            Assert.False(Shell.NavBarManager!.IsDisplayed);
-            Assert.True(Driver.WaitUntil(() => Shell.Matchmaking._stateText!.Value == "GET READY", 6));
+            Assert.True(Shell.Matchmaking.Owner.ActiveSelf);
+            Assert.True(Driver.WaitUntil(() => Shell.Matchmaking._matchmakingText.Value == "GET READY", 6));
+            Assert.True(Shell.NavBarManager._navBarRect.WorldRect.YMax <= 0);
             Assert.Null(Orvane.Level.Instance);
 
             Assert.True(Driver.WaitUntil(() => Orvane.Level.Instance is { IsStarted: true }, 5));
@@ -93,15 +93,21 @@ public sealed class GameFlowTests : EngineTest
             Driver.Step(0.5f);
             var result = UI_PopupManager.Instance!.GetPopupInstance<UI_ResultScreen>()!;
             Assert.True(result.Win);
-            Driver.Tap(result._continueButton!.Owner.RectTransform);
-            Driver.Tap(result._continueButton.Owner.RectTransform);
+            Assert.True(Driver.WaitUntil(() => result._pointer.Owner.ActiveSelf, 5));
+            Driver.Tap(result._pointer.Owner.RectTransform);
+            Driver.Tap(result._pointer.Owner.RectTransform);
+            var chest = UI_PopupManager.Instance.GetPopupInstance<UI_Chest>()!;
+            Driver.Tap(chest._chestBottomImage.RectTransform);
+            Assert.True(Driver.WaitUntil(() => chest._collectButton.Interactable, 5));
+            Driver.Tap(chest._collectButton.Owner.RectTransform);
+            Driver.Tap(chest._collectButton.Owner.RectTransform);
 
-            Assert.True(Driver.WaitUntil(() => Orvane.Level.Instance is null, 3));
+            Assert.True(Driver.WaitUntil(() => Orvane.Level.Instance is null, 5));
             Assert.Equal(battle, back);
             Assert.Equal(1, Time.TimeScale);
             Assert.True(Driver.WaitUntil(() => Shell.GameMenu.Owner.ActiveSelf, 2));
             Driver.Step(1);
-            Assert.Equal(MenuType.Main, Shell.NavBarManager.CurrentMenu);
+            Assert.Equal(MenuType.Main, Shell.NavBarManager.CurrentMenuType);
 
             Assert.Null(UI_Level.Instance);
             Assert.Null(GridController.Instance);
@@ -152,5 +158,5 @@ public sealed class GameFlowTests : EngineTest
         Assert.Same(levels.Transform, loaded[1].Transform.Parent);
     }
 
-    global::Engine.UI.Button BattleButton() => Shell.GameMenu.Owner.GetComponentsInChildren<global::Engine.UI.Button>().Single();
+    global::Engine.UI.Button BattleButton() => Shell.MainMenuPlay.BattleButton;
 }

@@ -7,11 +7,7 @@ namespace Orvane;
 /// <summary>The round label of the battle HUD.</summary>
 public sealed class UI_Rounds : Component
 {
-    internal Text? _roundsText;
+    internal Text _roundsText = null!;
 
-    public void Refresh(int roundNumber)
-    {
-        if (_roundsText is not null)
-            _roundsText.Value = "Round " + roundNumber.ToString(CultureInfo.InvariantCulture);
-    }
+    public void Refresh(int roundNumber) => _roundsText.Value = "Round " + roundNumber.ToString(CultureInfo.InvariantCulture);
 }
