@@ -19,6 +19,7 @@ public sealed class PlayerInfoScreensTests : WidgetTest
         _game = new ShippedGame().Start();
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.Add(new Canvas());
+        canvas.Add(new Image { Color = Color.FromHex("#2c2348") });
         _banner = PlayerInfoTemplates.Banner.Instantiate(canvas.Transform);
         _banner.Owner.RectTransform.AnchoredPosition = new System.Numerics.Vector2(-170, 880);
         _banner.Init();

@@ -150,5 +150,12 @@ public sealed class FactionsScreenTests : WidgetTest
         Driver.Tap(Tab(FactionName.Human).Owner.RectTransform);
         Driver.Step(0.3f);
         Driver.SavePng($"{Shots}/factions-late.png");
+
+        // The tabs keep to the top edge of the tab bar, wherever it slides.
+        Assert.Equal(_bar.NavBarTopPos.Position.Y, _page._factionsContent.Position.Y, 1);
+        _bar.Display(false);
+        Driver.Step(0.3f);
+        Assert.Equal(_bar.NavBarTopPos.Position.Y, _page._factionsContent.Position.Y, 1);
+        Assert.True(_page._factionsContent.Position.Y < NavBarTemplates.BarHeight - 200);
     }
 }
