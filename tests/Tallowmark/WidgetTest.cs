@@ -10,7 +10,7 @@ namespace Tallowmark.Tests.Tallowmark;
 public abstract class WidgetTest : EngineTest
 {
     /// <summary>Where the tests leave the screenshots that a person looks at.</summary>
-    protected const string ShotFolder = "/tmp/widgets-shots";
+    protected static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "tallowmark-shots");
 
     protected WidgetTest() => ContentSetup.Register(Runtime);
 

@@ -1,12 +1,11 @@
 using Orvane;
-using Tallowmark.Content.Art;
 using Tallowmark.Content.Templates;
 
 namespace Tallowmark.Content.Data;
 
 /// <summary>
-/// What each unit kind fights with beyond its card's numbers: its template, whether it flies, its projectile, and the
-/// effects of its hits, shots and areas.
+/// What each unit kind fights with beyond its card's numbers: its template, its projectile, the effects of its hits,
+/// shots and areas, and the red body that the opponent's units of the kind wear.
 /// </summary>
 static class UnitBattleData
 {
@@ -14,8 +13,8 @@ static class UnitBattleData
     const string MagicHit = "FX_HitMagic";
     const string Shot = "FX_Shot";
 
-    /// <summary>One kind's look in battle: a projectile for ranged kinds, bodies in its picture, and its effects.</summary>
-    sealed record Look(string? Projectile = null, bool Flying = false, int Bodies = 1, string Hit = MeleeHit, string Area = "", string Muzzle = "");
+    /// <summary>One kind's look in battle: a projectile for ranged kinds, its effects, and whether it throws its weapon.</summary>
+    sealed record Look(string? Projectile = null, string Hit = MeleeHit, string Area = "", string Muzzle = "", bool Throws = false);
 
     static readonly Dictionary<UnitName, Look> Looks = new()
     {
@@ -34,13 +33,13 @@ static class UnitBattleData
         [UnitName.Archer] = new("Arrow", Muzzle: Shot),
         [UnitName.Wolf] = new(),
         [UnitName.Dryad] = new("LeafBolt", Hit: MagicHit),
-        [UnitName.Huntress] = new("Glaive"),
+        [UnitName.Huntress] = new("Glaive", Throws: true),
         [UnitName.Druid] = new("PoisonSeed", Hit: MagicHit),
-        [UnitName.Dragon] = new(Flying: true, Area: "FX_FireBreath"),
+        [UnitName.Dragon] = new(Area: "FX_FireBreath"),
         [UnitName.Ghoul] = new(),
-        [UnitName.SkeletonWarriors] = new(Bodies: 3, Area: "FX_Cone"),
+        [UnitName.SkeletonWarriors] = new(Area: "FX_Cone"),
         [UnitName.DarkRanger] = new("DarkArrow", Muzzle: Shot),
-        [UnitName.Banshee] = new("Wail", Flying: true, Hit: MagicHit),
+        [UnitName.Banshee] = new("Wail", Hit: MagicHit),
         [UnitName.Necromancer] = new("SkullBolt", Hit: MagicHit),
         [UnitName.Abomination] = new(Area: "FX_Blast"),
     };
@@ -53,11 +52,11 @@ static class UnitBattleData
         {
             var kind = unit.settings.entityKind;
             var look = Looks[kind];
-            unit.unitPrefab = UnitTemplates.Create(unit, look.Flying, look.Bodies, look.Muzzle);
+            unit.unitPrefab = UnitTemplates.Create(unit, look.Muzzle, look.Throws);
             unit.projectile = look.Projectile is { } p ? UnitTemplates.Projectile(p) : null;
             unit.fxHit = look.Hit;
             unit.fxAOE = look.Area;
-            unit.settings.redUnitIcon = ArtLibrary.Load($"Units/{kind}.svg", opponent: true);
+            unit.settings.redUnitIcon = UnitTemplates.OpponentBody(kind);
         }
 
         return units;

@@ -87,13 +87,13 @@ public static class BattleEffects
         new(name, () =>
         {
             var o = new SceneObject(name);
-            var fx = o.Add(Particles(colour, 0.3f, 0.3f, ParticleShape.Circle, looping: true));
+            var fx = o.Add(Particles(colour, 0.1f, 0.1f, ParticleShape.Circle, looping: true));
             fx.ShapeRadius = 1;
             fx.RateOverTime = 30;
             fx.PlayOnEnable = false;
             if (heal)
             {
-                var ring = SceneObject.Create("Ring", o.Transform).Add(Particles(new Color(1, 1, 1, 0.6f), 0.1f, 0.5f, ParticleShape.Circle, looping: true));
+                var ring = SceneObject.Create("Ring", o.Transform).Add(Particles(new Color(1, 1, 1, 0.6f), 0.05f, 0.14f, ParticleShape.Circle, looping: true));
                 ring.ShapeRadius = 1;
                 ring.RateOverTime = 12;
                 ring.PlayOnEnable = false;

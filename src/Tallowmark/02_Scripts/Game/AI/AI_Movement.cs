@@ -155,7 +155,8 @@ public sealed class AI_Movement : Component, IFreezeEffect
 
     /// <summary>
     /// Turns the object about the vertical axis towards the facing request, or else the walking direction, by at most
-    /// 300 degrees a second times the speed multiplier. Units face their targets by mirroring instead, so nothing runs it.
+    /// 300 degrees a second times the speed multiplier, keeping only the turn about the vertical axis. Battle units face
+    /// their targets by mirroring their pictures instead, so they keep their rotation.
     /// </summary>
     public void UpdateRotation()
     {

@@ -1,7 +1,6 @@
 using Engine;
 using Orvane.Upgradables;
 
-
 namespace Orvane;
 
 /// <summary>

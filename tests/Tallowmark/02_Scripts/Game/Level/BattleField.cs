@@ -89,6 +89,18 @@ sealed class BattleField
         return unit;
     }
 
+    /// <summary>A fighting unit that stands still and does not think: something to hit.</summary>
+    public Unit Dummy(UnitName kind, bool isUser, float x, float z)
+    {
+        var unit = Fighter(kind, isUser, x, z);
+        unit.Stop();
+        return unit;
+    }
+
+    /// <summary>The projectiles in flight, under the level.</summary>
+    public int Projectiles(string name) =>
+        Level.Transform.Children.Count(c => c.Owner.Name == "Projectile_" + name && c.Owner.IsAlive);
+
     /// <summary>A unit set up at (x, 0, z) that has not started fighting, as a grid template is.</summary>
     public Unit Template(UnitName kind, bool isUser, float x, float z) =>
         (isUser ? User : Opponent).SpawnUnit(Kind(kind), new Vector3(x, 0, z));

@@ -22,8 +22,6 @@ public sealed class UI_FloatingAnimatedText : Component
     /// <summary>The part that pops and rises, a child of the element.</summary>
     internal Transform _moveContent = null!;
 
-    CanvasGroup? _group;
-
     public void Show(string text, float size, float duration) => Effect(text, size, duration);
 
     /// <summary>Shows <paramref name="icon"/> beside the text, when the element has an icon image.</summary>
@@ -50,30 +48,16 @@ public sealed class UI_FloatingAnimatedText : Component
         Tween.Scale(_moveContent, size, PopDuration).From(Vector3.Zero).SetEase(Ease.OutQuad);
         Tween.LocalMoveY(_moveContent, RiseUnits, duration).SetRelative();
 
-        var group = Group;
-        group.Alpha = 0f;
-        FadeGroup(group, 1f);
-        Tween.DelayedCall(duration - FadeDuration, () => FadeGroup(group, 0f).OnComplete(() => Owner.SetActive(false)), unscaled: true, link: Owner);
+        UITool.AutoFadeIn(Transform, FadeDuration, Ease.OutQuad);
+        Tween.DelayedCall(duration - FadeDuration, () => UITool.FadeOut(Transform, FadeDuration, Ease.OutQuad, () => Owner.SetActive(false)), unscaled: true, link: Owner);
     }
-
-    /// <summary>Fades the whole element on real time; it takes touches only while it is fading in or shown.</summary>
-    static Tweener FadeGroup(CanvasGroup group, float alpha)
-    {
-        var visible = alpha > 0f;
-        group.Interactable = visible;
-        group.BlocksRaycasts = visible;
-        return Tween.Fade(group, alpha, FadeDuration).SetEase(Ease.OutQuad).SetUnscaled();
-    }
-
-    /// <summary>The opacity of the whole element, added on first use.</summary>
-    CanvasGroup Group => _group ??= GetComponent<CanvasGroup>() ?? Owner.Add(new CanvasGroup());
 
     void StopTweens()
     {
         Tween.Kill(_text);
         Tween.Kill(_moveContent);
         Tween.Kill(Transform);
-        if (_group is not null)
-            Tween.Kill(_group);
+        if (GetComponent<CanvasGroup>() is { } group)
+            Tween.Kill(group);
     }
 }

@@ -24,7 +24,7 @@ public sealed class ButtongrayscaleOnDisabled : Component
     protected override void OnCreate()
     {
         button ??= GetComponent<Button>();
-        allImagesWithin = [.. Owner.GetComponentsInChildren<Image>()];
+        allImagesWithin = [.. (button?.Owner ?? Owner).GetComponentsInChildren<Image>()];
         Tween.DelayedCall(RecordDelay, RecordMaterials, unscaled: true, link: Owner);
     }
 

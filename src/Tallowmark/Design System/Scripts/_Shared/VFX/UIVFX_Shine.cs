@@ -13,9 +13,15 @@ public sealed class UIVFX_Shine : Component
 {
     const float DegreesToRadians = 0.017453292f;
 
+    /// <summary>Seconds of one sweep.</summary>
     internal float shineDuration = 0.5f;
+
+    /// <summary>Seconds of pause before each sweep.</summary>
     internal float shineDelay = 2f;
+
+    /// <summary>The band's slant, in degrees.</summary>
     internal float shineAngle = 171.88734f;
+
     internal float shineWidth = 0.1f;
     internal float shineGlow = 12f;
 

@@ -53,6 +53,23 @@ public sealed class GrayscaleButtonTests : WidgetTest
     }
 
     [Fact]
+    public void Given_another_objects_button_it_grays_that_buttons_images_and_leaves_its_own_objects_alone()
+    {
+        var canvas = Canvas();
+        var background = Box(canvas, "Button", 100, 900, 300, 200, Color.White);
+        var icon = Box(background.Owner, "Icon", 100, 50, 100, 100, Color.White);
+        var button = background.Owner.Add(new Button { Interactable = false });
+        var badge = Box(canvas, "Badge", 600, 900, 100, 100, Color.White);
+        badge.Owner.Add(new ButtongrayscaleOnDisabled { button = button });
+        Driver.Step(0.2f);
+
+        var gray = DesignSystemGlobalSettings.Instance.UIGrayscaleMaterial;
+        Assert.Same(gray, background.Material);
+        Assert.Same(gray, icon.Material);
+        Assert.Null(badge.Material);
+    }
+
+    [Fact]
     public void A_gray_button_is_drawn_without_colour_beside_a_usable_one()
     {
         var canvas = Canvas();

@@ -5,7 +5,7 @@ using Engine.UI;
 using Orvane;
 using static Tallowmark.Tests.Engine.UI.UIKit;
 
-namespace Tallowmark.Tests.Tallowmark.Game.Common.Animation;
+namespace Tallowmark.Tests.Tallowmark.Common.Animation;
 
 public sealed class UIAnimationTests : WidgetTest
 {
@@ -139,4 +139,30 @@ public sealed class UIAnimationTests : WidgetTest
         Driver.Step(0.55f);
         Assert.Equal(1f, group.Alpha);
     }
+
+    [Theory]
+    [InlineData(true, -60f)]
+    [InlineData(false, 120f)]
+    public void A_turn_goes_the_short_way_or_through_the_whole_angle(bool shortest, float halfWay)
+    {
+        var element = Element(Canvas(), "Arrow", 100, 100, 100, 100);
+        var turn = new AnimatedProperties
+        {
+            AnimationType = AnimationType.Rotate,
+            EaseType = Ease.Linear,
+            startRotation = new Vector3(0, 0, 30),
+            endRotation = new Vector3(0, 0, 270),
+            useShortestRotation = shortest,
+        };
+        Animate(element, 0f, turn);
+        Assert.Equal(30f, element.Transform.EulerAngles.Z, 2);
+
+        // From 30 to 270 the short way runs back through 0; the whole angle runs forward through 150.
+        Driver.Step(0.5f);
+        Assert.Equal(Wrap(30f + halfWay), Wrap(element.Transform.EulerAngles.Z), 1);
+        Driver.Step(0.55f);
+        Assert.Equal(270f, Wrap(element.Transform.EulerAngles.Z), 1);
+    }
+
+    static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }

@@ -28,12 +28,12 @@ public sealed class UIAnimation : Component
     /// <summary>The element's rectangle; its own when not set.</summary>
     internal RectTransform? rect;
 
-    Sequence? sequence;
-    Routine? WaitAndTrigger;
-
     public UIEvent OnStart { get; } = new();
 
     public UIEvent OnComplete { get; } = new();
+
+    Sequence? sequence;
+    Routine? WaitAndTrigger;
 
     protected override void OnEnable() => Play();
 
