@@ -11,6 +11,7 @@ static class Program
         ["frames"] = ("writes frame strips of every unit walking, striking and dying into DIR", UnitFrames.Run),
         ["kit"] = ("saves pictures of every piece of the interface kit into DIR", KitPreview.Run),
         ["showcase"] = ("saves the engine showcase as the headless surface draws it into DIR", Showcase.ShowcaseShot.Run),
+        ["tour"] = ("plays the game by touches and saves a named picture of every screen and notable moment into DIR", Tour.Run),
         ["window-demo"] = ("opens the real window on the engine showcase", WindowDemo.Run),
     };
 

@@ -7,15 +7,14 @@ namespace Orvane;
 /// <summary>One side's name and flag on the matchmaking screen.</summary>
 public sealed class UI_MatchmakingPlayer : Component
 {
-    /// <summary>The player's name, shown exactly as it was typed.</summary>
+    /// <summary>The player's name, shown exactly as it was typed and fitted to its label.</summary>
     internal Text _playerNameText = null!;
 
     internal Image _playerFlagImage = null!;
 
     public void Init(string playerName, Sprite? flag)
     {
-        _playerNameText.RichText = false;
-        _playerNameText.Value = playerName ?? "";
+        NameFit.Show(_playerNameText, playerName);
         _playerFlagImage.Sprite = flag;
         _playerFlagImage.Color = flag is null ? Color.Clear : Color.White;
     }

@@ -42,6 +42,9 @@ public sealed class UI_ResultScreen : UI_Popup
     internal Sprite? _drawSprite;
     internal Image _defeatImage = null!;
 
+    /// <summary>The word on the defeat banner, which a draw replaces with its own.</summary>
+    internal Text? _defeatText;
+
     bool _launchChest;
     bool _win;
     bool _endComplete;
@@ -69,6 +72,8 @@ public sealed class UI_ResultScreen : UI_Popup
         };
         if (draw && _drawSprite is not null)
             _defeatImage.Sprite = _drawSprite;
+        if (draw && _defeatText is not null)
+            _defeatText.Value = "DRAW";
         InitDefaultSequence(rewards, chest);
     }
 

@@ -131,8 +131,9 @@ public sealed class GridController : OVSingleton<GridController>
         var held = !up;
 
         var draft = UI_Level.Instance?.DraftSystem;
-        if (UI_Manager.Instance is { } ui && ui.GraphicRaycaster is { } raycaster)
+        if (UI_Manager.Instance is { } ui)
         {
+            var raycaster = ui.GraphicRaycaster;
             IReadOnlyCollection<Transform>? ignore = draft?.SellButton is { } sell ? [sell.Transform] : null;
             if (UITool.IsPointerOverUIElement(raycaster, ignore))
             {

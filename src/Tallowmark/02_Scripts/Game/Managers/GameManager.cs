@@ -122,11 +122,13 @@ public sealed class GameManager : OVSingleton<GameManager>
 
     public void LoadLevel() => Levels.LoadLevel(InitLevel, ReturnToMenus);
 
-    /// <summary>Hands the loaded level to its match.</summary>
+    /// <summary>Hands the loaded level to its match; the HUD elements over the world follow the level's camera.</summary>
     /// <exception cref="InvalidOperationException">The level has no match.</exception>
     public void InitLevel(SceneObject level)
     {
         ArgumentNullException.ThrowIfNull(level);
+        if (UIPool.Instance?.GetComponentInParent<RectFollowContainer>() is { } overWorld && CameraController.Instance is { } camera)
+            overWorld.MyCamera = camera.Cam;
         CurrentLevel = level.GetComponent<Level>() ?? throw new InvalidOperationException($"{level.Name} has no match.");
         CurrentLevel.Init();
     }

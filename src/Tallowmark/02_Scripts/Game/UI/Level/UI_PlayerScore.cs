@@ -8,7 +8,7 @@ public sealed class UI_PlayerScore : UI_Panel
 {
     internal UIHealthBar _healthBar = null!;
 
-    /// <summary>The player's name, shown exactly as it was typed.</summary>
+    /// <summary>The player's name, shown exactly as it was typed and fitted to its label.</summary>
     internal Text _playerNameText = null!;
 
     internal Image _playerFlagImage = null!;
@@ -18,8 +18,7 @@ public sealed class UI_PlayerScore : UI_Panel
     /// <summary>Shows <paramref name="playerName"/> and <paramref name="flag"/>; without a flag the flag image is switched off.</summary>
     public void Init(string playerName, Sprite? flag)
     {
-        _playerNameText.RichText = false;
-        _playerNameText.Value = playerName ?? "";
+        NameFit.Show(_playerNameText, playerName);
         _playerFlagImage.Sprite = flag;
         _playerFlagImage.Owner.SetActive(flag is not null);
     }

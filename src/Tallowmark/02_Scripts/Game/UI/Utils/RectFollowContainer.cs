@@ -25,11 +25,14 @@ public sealed class RectFollowContainer : Component
     RectTransform? rectTransform;
     Vector3 referencePoint;
 
-    /// <summary>The camera whose view is followed. Assigning it fixes the world point that the container keeps still.</summary>
+    /// <summary>
+    /// The camera whose view is followed. Assigning it fixes the world point that the container keeps still; a
+    /// container made before its camera, such as one that outlives each battle's camera, is given it this way.
+    /// </summary>
     public Camera? MyCamera
     {
         get => myCamera;
-        private set
+        set
         {
             myCamera = value;
             if (value is not null)

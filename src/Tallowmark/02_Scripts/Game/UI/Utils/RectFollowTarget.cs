@@ -66,6 +66,9 @@ public class RectFollowTarget : Component
     /// <exception cref="InvalidOperationException">The element is in no container that has a camera and a canvas.</exception>
     public void UpdateCanvasPosition()
     {
+        // An element made in the middle of a frame is placed after that frame before its first frame comes.
+        if (rectFollowContainer is null)
+            FindPlacement();
         var container = rectFollowContainer;
         if (container?.MyCamera is not { } camera || container.CanvasRect is not { } canvasRect || rectTransform is null)
             throw new InvalidOperationException($"{Name} follows a target from outside a container with a camera and a canvas.");

@@ -1,0 +1,70 @@
+using Engine.Rendering;
+using Keystave;
+using Orvane;
+using Orvane.DraftSystem;
+using Tallowmark.Content.UI;
+
+namespace Tallowmark.Content.Data;
+
+/// <summary>
+/// The match's tunables: castles of 200 hit points, a 3 x 2 grid of cells 1.15 apart, castle tiers 2 and 3 for 25
+/// and 60 coins adding 5 and 10 to every wave, the card tiers that each castle tier deals, and the hand's odds.
+/// </summary>
+static class Battle
+{
+    public const float CastleHp = 200;
+    public const float TowerHp = 90;
+
+    /// <summary>What a fallen tower adds to every enemy wave.</summary>
+    public const int TowerIncome = 5;
+
+    public static LevelCommonData Create() => new()
+    {
+        Name = "LevelCommonData",
+        playerHP = CastleHp,
+        gridSize = (3, 2),
+        cellSize = 1.15f,
+        coinsIcon = Icons.Sprite(Icons.Coin),
+        grayscaleMat = new Material("Grayscale", Shader.Grayscale),
+        castleUpgrades =
+        [
+            new LevelCommonData.CastleUpgradeData { tier = 2, cost = 25, baseIncomeIncrease = 5 },
+            new LevelCommonData.CastleUpgradeData { tier = 3, cost = 60, baseIncomeIncrease = 10 },
+        ],
+        castleLevels =
+        [
+            Offer(1, (1, 100)),
+            Offer(2, (1, 40), (2, 60)),
+            Offer(3, (1, 15), (2, 35), (3, 50)),
+        ],
+        draftSystemData = new DraftSystemData
+        {
+            cardCount = 3,
+            cards = [new CardData { Name = "UnitCard", cardType = CardType.Unit, rarityType = RarityKind.Common }],
+            cardRarityOdds =
+            [
+                new RarityOdd { rarity = RarityKind.Common, percent = 60 },
+                new RarityOdd { rarity = RarityKind.Rare, percent = 30 },
+                new RarityOdd { rarity = RarityKind.Epic, percent = 10 },
+            ],
+            cardOdds = [new CardOdd { type = CardType.Unit, percent = 100 }],
+            opponentCardOdds = [new CardOdd { type = CardType.Unit, percent = 100 }],
+        },
+    };
+
+    /// <summary>The opponent's three behaviours, at their default pace.</summary>
+    public static AI_BehaviourData[] Behaviours() =>
+    [
+        new AI_RusherData { Name = "Rusher", behaviourType = AIBehaviourType.Rusher },
+        new AI_BalancedData { Name = "Balanced", behaviourType = AIBehaviourType.Balanced },
+        new AI_LongGameData { Name = "LongGame", behaviourType = AIBehaviourType.LongGame },
+    ];
+
+    public static TowerData Tower() => new() { Name = "Tower", hp = TowerHp, baseIncomeIncrease = TowerIncome };
+
+    static LevelCommonData.CastleLevel Offer(int castleTier, params (int Tier, float Weight)[] tiers) => new()
+    {
+        level = castleTier,
+        tiers = [.. tiers.Select(t => new LevelCommonData.CastleLevel.UnitTier { tier = t.Tier, percent = t.Weight })],
+    };
+}
