@@ -83,6 +83,11 @@ public sealed class NavBarTests : WidgetTest
         var count = _switches.Count;
         Driver.Tap(Tab(MenuType.Main));
         Assert.Equal(count, _switches.Count);
+
+        _bar.GetNavBarButton(MenuType.Main)!.CanBeClickedWhenSelected = true;
+        Driver.Tap(Tab(MenuType.Main));
+        Assert.Equal((MenuType.Main, MenuType.Main), _switches[^1]);
+        Assert.True(_bar.GetNavBarButton(MenuType.Main)!.SelectedPanel.ActiveSelf);
     }
 
     [Theory]
