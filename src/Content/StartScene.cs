@@ -47,7 +47,7 @@ public static class StartScene
         SceneObject.Create("Profile").Add(new PlayerInfoManager { settings = data.Profile });
         SceneObject.Create("Units").Add(new UnitManager { _unitsData = data.Units });
         SceneObject.Create("VFXPool").Add(new VFXPool { _pools = [.. BattleEffects.All.Select(t => new VFXPool.Pool { templateObject = t })] });
-        Shell.Build();
+        Shell.Build(data.Cards);
         SceneObject.Create("Levels").Add(new LevelManager { _levelList = Levels.List() });
         SceneObject.Create("Layers").Add(new LayerManager());
         SceneObject.Create("Game").Add(new GameManager { _data = new GameData { Name = "GameData", level = Battle.Create(), meta = data.CardLooks } });

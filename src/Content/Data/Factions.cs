@@ -17,6 +17,7 @@ static class Factions
         factions = [Human(), Orc(), Elf(), Undead()],
         factionPointPerLevel = 400,
         maxLevel = MaxLevel,
+        unitIcon = Pictures.Get("Cards/Back.svg"),
     };
 
     static FactionData Human() => Faction(FactionName.Human, "Humans", "#3f73d9", "#6c9bff", "#2b4fa6", unlocked: true, arena: 1,

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Orvane;
+using Orvane.Upgradables;
 using Tallowmark.Content.UI;
 using static Tallowmark.Content.Templates.Place;
 
@@ -13,10 +14,13 @@ namespace Tallowmark.Content.Templates;
 /// </summary>
 public static class Shell
 {
-    const float NavBarHeight = 200f;
+    const float NavBarHeight = NavBarTemplates.BarHeight;
 
-    /// <summary>Builds the canvas with its menu shell and returns the shell.</summary>
-    public static UI_Manager Build()
+    /// <summary>
+    /// Builds the canvas with its menu shell and returns the shell. <paramref name="cards"/> is the unit card category
+    /// that the Factions page orders its cards by; the shipped one when none is given.
+    /// </summary>
+    public static UI_Manager Build(UpgradableUnitCategorySettings? cards = null)
     {
         var root = SceneObject.CreateUI("Menus");
         var canvas = root.Add(new Canvas());
@@ -31,8 +35,8 @@ public static class Shell
         var menu = Fill(root, "GameMenu");
         menu.Add(new Image { Color = Palette.PanelDark.Base });
         var gameMenu = menu.Add(new UI_GameMenu());
-        var (content, play) = MainPage(menu);
-        var navBar = NavBar(menu);
+        var (navBar, factions) = NavBar(menu, cards ?? Data.Cards.Create());
+        var (content, play) = MainPage(navBar.Menus.First(m => m.menuType == MenuType.Main).rectTransform.Owner);
 
         var matchmaking = Screens.Matchmaking(root);
 
@@ -63,13 +67,14 @@ public static class Shell
             _uiLevelContainer = levelUI.Transform,
             _overlayContent = overlay.Transform,
             _mainMenuContent = content.Transform,
+            _factionsMenu = factions,
         });
     }
 
     /// <summary>The main page: the arena's banner, the options button and the battle button above the bottom bar.</summary>
-    static (SceneObject Content, UI_MainMenuPlay Play) MainPage(SceneObject menu)
+    static (SceneObject Content, UI_MainMenuPlay Play) MainPage(SceneObject page)
     {
-        var content = Fill(menu, "MainContent");
+        var content = Fill(page, "MainContent");
         content.RectTransform.Stretch(bottom: NavBarHeight);
 
         var banner = content.Icon("Arena", "Arenas/Greenmeadow/Banner.svg");
@@ -85,33 +90,19 @@ public static class Shell
         return (content, play);
     }
 
-    /// <summary>The bottom bar with a tab for each page of the menus; the main page's is the one shown.</summary>
-    static UI_NavBarManager NavBar(SceneObject menu)
+    /// <summary>
+    /// The menus' strip of pages with the bottom bar; the Factions page is filled with the faction screen, whose cards
+    /// follow the order of <paramref name="cards"/>.
+    /// </summary>
+    static (UI_NavBarManager Bar, UI_FactionsMenu Factions) NavBar(SceneObject menu, UpgradableUnitCategorySettings cards)
     {
-        var bar = menu.Panel("NavBar");
-        At(bar, Bottom, 0, 0, 1080, NavBarHeight);
-        var row = bar.Row("Tabs", height: NavBarHeight, spacing: 12, padding: 16);
-        row.RectTransform.Stretch();
-        var buttons = new List<UI_NavBarButton>();
-        foreach (var (type, icon, title) in (ReadOnlySpan<(MenuType, string, string)>)
-        [
-            (MenuType.Main, Icons.TabMain, "Battle"),
-            (MenuType.Deck, Icons.TabDeck, "Deck"),
-            (MenuType.Factions, Icons.TabFactions, "Factions"),
-            (MenuType.Leaderboard, Icons.TabLeaderboard, "Ranks"),
-        ])
+        UI_FactionsMenu? factions = null;
+        var bar = NavBarTemplates.Menus((type, column) =>
         {
-            var tab = row.Panel(type.ToString(), type == MenuType.Main ? Palette.PanelLight : Palette.PanelDark);
-            var picture = tab.Icon("Icon", icon);
-            picture.RectTransform.Stretch(left: 40, right: 40, bottom: 62, top: 12);
-            var caption = tab.Label("Title", TextStyle.Small with { Color = Palette.Text }, title);
-            caption.RectTransform.Stretch(left: 8, right: 8, bottom: 10, top: 108);
-            var dot = tab.Badge("Notification");
-            dot.Root.SetActive(false);
-            buttons.Add(tab.Add(new UI_NavBarButton { menuType = type, Notification = dot.Root }));
-        }
-
-        return bar.Add(new UI_NavBarManager { _navBarRect = bar.RectTransform, Buttons = buttons });
+            if (type == MenuType.Factions)
+                factions = FactionsTemplates.FillPage(column, cards);
+        }).Instantiate(menu.Transform);
+        return (bar, factions!);
     }
 
     /// <summary>A full-screen clear face that takes every touch while it is active.</summary>

@@ -229,7 +229,10 @@ public static class TrackTemplates
         }).Owner;
     });
 
-    /// <summary>The design-system main menu: the league panel above the next-reward preview of <paramref name="previewTrack"/>.</summary>
+    /// <summary>
+    /// The design-system main menu: the profile banner in the upper left corner, and the league panel above the
+    /// next-reward preview of <paramref name="previewTrack"/>.
+    /// </summary>
     public static Template<UI_MainMenu> MainMenu(TrackKind previewTrack) => new("MainMenu", () =>
     {
         var root = SceneObject.CreateUI("MainMenu");
@@ -238,7 +241,11 @@ public static class TrackTemplates
         league.Owner.RectTransform.AnchoredPosition = new Vector2(0, 300);
         var preview = TrophyRoadPreview(previewTrack).Instantiate(root.Transform);
         preview.Owner.RectTransform.AnchoredPosition = new Vector2(0, -20);
-        return root.Add(new UI_MainMenu { leagueRoad = league, trophyRoadPreview = preview }).Owner;
+        var banner = PlayerInfoTemplates.Banner.Instantiate(root.Transform);
+        var br = banner.Owner.RectTransform;
+        br.AnchorMin = br.AnchorMax = br.Pivot = new Vector2(0, 1);
+        br.AnchoredPosition = new Vector2(24, -24);
+        return root.Add(new UI_MainMenu { leagueRoad = league, trophyRoadPreview = preview, playerInfo = banner }).Owner;
     });
 
     /// <summary>An icon beside a line of text.</summary>

@@ -22,6 +22,9 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
     internal UI_Matchmaking _matchmaking = null!;
     internal UI_BlackScreen _blackScreen = null!;
 
+    /// <summary>The Factions page, set up with the menus.</summary>
+    internal UI_FactionsMenu? _factionsMenu;
+
     /// <summary>An input blocker kept in front of everything else on the menu canvas.</summary>
     internal SceneObject _blockUI = null!;
 
@@ -55,6 +58,8 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
 
     public UI_Matchmaking Matchmaking => _matchmaking;
 
+    public UI_FactionsMenu? FactionsMenu => _factionsMenu;
+
     public Transform OverlayContent => _overlayContent;
 
     /// <summary>
@@ -69,6 +74,7 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
         _matchmaking.Owner.SetActive(false);
         _gameMenu.OnClose += () => _gameMenu.Owner.SetActive(false);
         _mainMenuPlay.Init(() => GameManager.Instance?.LaunchGame());
+        _factionsMenu?.Init();
         _overlayContent.SetAsLastSibling();
         _blockUI.Transform.SetAsLastSibling();
     }

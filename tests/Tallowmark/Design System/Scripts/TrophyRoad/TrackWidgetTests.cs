@@ -279,6 +279,7 @@ public sealed class TrackWidgetTests : WidgetTest
         Assert.True(menu.IsInitialized);
         Assert.Equal("Bronze", menu.leagueRoad.leagueNameText.Value);
         Assert.Single(Road.OnRewardBundleAvailable!.GetInvocationList(), d => d.Target == menu.trophyRoadPreview);
+        Assert.Single(PlayerInfoManager.Instance!.OnFlagChanged!.GetInvocationList(), d => d.Target == menu.playerInfo);
     }
 
     static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

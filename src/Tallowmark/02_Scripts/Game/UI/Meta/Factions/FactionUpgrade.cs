@@ -24,24 +24,36 @@ public sealed class FactionUpgrade(FactionData data, FactionSaveData saveData)
     public bool CanUpgrade() => !IsMaxLevel && FactionPoints.Quantity >= NextLevelCost;
 
     /// <summary>
-    /// Pays the next level and takes it, unlocks the unit card that the new level names (the first such entry), and
-    /// saves. It does not check <see cref="CanUpgrade"/>: the caller does.
+    /// Pays the next level and takes it, unlocks the unit card that the new level names (the first such entry) and has
+    /// the factions page announce it, saves, and refreshes the page and the tab bar's badges. It does not check
+    /// <see cref="CanUpgrade"/>: the caller does.
     /// </summary>
     public void LevelUp()
     {
         FactionPoints.AdjustQuantity(-NextLevelCost);
         saveData.level++;
         var unlock = data.unlockUnits.FirstOrDefault(u => u.level == saveData.level);
-        if (unlock is not null)
-            MetaManager.Require().GetUpgradable(UpgradableKind.Unit, unlock.unit)?.Unlock();
-        Manager.SaveData();
+        if (unlock is not null && MetaManager.Require().GetUpgradable(UpgradableKind.Unit, unlock.unit) is { } unit)
+        {
+            unit.Unlock();
+            UI_Manager.Instance?.FactionsMenu?.FactionMenu.ShowUnlockUnit(unit.BaseSettings.icon, unit.BaseSettings.displayName);
+        }
+
+        SaveAndRefresh();
     }
 
-    /// <summary>Unlocks the faction and saves, also when it was unlocked already.</summary>
+    /// <summary>Unlocks the faction, saves and refreshes, also when it was unlocked already.</summary>
     public void Unlock()
     {
         saveData.isUnlocked = true;
+        SaveAndRefresh();
+    }
+
+    static void SaveAndRefresh()
+    {
         Manager.SaveData();
+        Manager.RefreshMenu();
+        UI_Manager.Instance?.UpdateNotifications();
     }
 
     static Currency FactionPoints => MetaManager.Require().GetCurrency(CurrencyKind.FactionPoint);

@@ -45,12 +45,18 @@ public sealed class FactionsManager : OVSingleton<FactionsManager>
     /// <summary>Whether some unlocked faction can buy its next level.</summary>
     public bool CanUpgrade() => FactionUpgrades.Any(f => f.saveData.isUnlocked && f.CanUpgrade());
 
-    /// <summary>Unlocks the faction whose settings are this very asset, then raises <see cref="OnUnlockFaction"/>.</summary>
+    /// <summary>
+    /// Unlocks the faction whose settings are this very asset (which saves and refreshes the factions page), then raises
+    /// <see cref="OnUnlockFaction"/>.
+    /// </summary>
     public void UnlockFaction(FactionData factionData)
     {
         FactionUpgrades.FirstOrDefault(f => ReferenceEquals(f.data, factionData))?.Unlock();
         OnUnlockFaction?.Invoke();
     }
+
+    /// <summary>Redraws the factions page of the menus, when there is one.</summary>
+    public void RefreshMenu() => UI_Manager.Instance?.FactionsMenu?.Refresh();
 
     /// <summary>Writes the factions file; nothing is written before it has been read.</summary>
     public void SaveData()
