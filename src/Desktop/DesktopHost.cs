@@ -20,13 +20,16 @@ public static class DesktopHost
     /// <summary>The exit code for a game stopped by an error of its own; the log tells which.</summary>
     public const int Crashed = 2;
 
-    /// <summary>Runs the game whose scene <paramref name="buildScene"/> makes, and returns the process's exit code.</summary>
-    public static int Run(Action<Runtime> buildScene)
+    /// <summary>
+    /// Runs the game whose scene <paramref name="buildScene"/> makes, in a window that shows <paramref name="icon"/>
+    /// where the desktop shows window icons, and returns the process's exit code.
+    /// </summary>
+    public static int Run(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon = null)
     {
         ArgumentNullException.ThrowIfNull(buildScene);
         try
         {
-            return RunChecked(buildScene);
+            return RunChecked(buildScene, icon);
         }
         catch (HostFailure failure)
         {
@@ -35,7 +38,7 @@ public static class DesktopHost
         }
     }
 
-    static int RunChecked(Action<Runtime> buildScene)
+    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon)
     {
         var folder = DataFolder.Locate();
 
@@ -52,7 +55,7 @@ public static class DesktopHost
             DataFolder.Prepare(folder);
             using var instance = InstanceLock.Acquire(folder);
             using var log = LogFile.Start(folder);
-            return RunGame(buildScene, folder, log, signals);
+            return RunGame(buildScene, icon, folder, log, signals);
         }
         finally
         {
@@ -60,7 +63,7 @@ public static class DesktopHost
         }
     }
 
-    static int RunGame(Action<Runtime> buildScene, string folder, LogFile log, QuitSignals signals)
+    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, string folder, LogFile log, QuitSignals signals)
     {
         using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, Seed = Random.Shared.Next() });
         runtime.Log.Written += log.Write;
@@ -73,7 +76,7 @@ public static class DesktopHost
         GameWindow window;
         try
         {
-            window = GameWindow.Open(Title, runtime.Screen.Width, runtime.Screen.Height, runtime.Log.Info);
+            window = GameWindow.Open(Title, runtime.Screen.Width, runtime.Screen.Height, icon, runtime.Log.Info);
         }
         catch (HostFailure failure)
         {

@@ -54,7 +54,7 @@ sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Opens the window, shown and taking text input, for a screen of the given units.</summary>
     /// <exception cref="HostFailure">No window can be made.</exception>
-    public static GameWindow Open(string title, int screenWidth, int screenHeight, Action<string> note)
+    public static GameWindow Open(string title, int screenWidth, int screenHeight, SKBitmap? icon, Action<string> note)
     {
         var (width, height) = InitialSize(screenWidth, screenHeight);
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
@@ -85,12 +85,32 @@ sealed unsafe class GameWindow : IDisposable
             target = new CpuTarget(window);
         }
 
+        if (icon is not null)
+            SetIcon(window, icon, note);
         var min = WindowSize.Minimum(screenWidth, screenHeight);
         SDL_SetWindowMinimumSize(window, min.Width, min.Height);
         Center(window, width, height);
         SDL_ShowWindow(window);
         SDL_StartTextInput(window);
         return new GameWindow(window, target!, screenWidth, screenHeight);
+    }
+
+    /// <summary>Gives the window the game's icon; a desktop that refuses it only costs the picture.</summary>
+    static void SetIcon(SDL_Window* window, SKBitmap icon, Action<string> note)
+    {
+        using var rgba = new SKBitmap(new SKImageInfo(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        if (!icon.CopyTo(rgba, SKColorType.Rgba8888))
+            return;
+        var surface = SDL_CreateSurfaceFrom(rgba.Width, rgba.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, rgba.GetPixels(), rgba.RowBytes);
+        if (surface is null)
+        {
+            note("No window icon: " + SDL_GetError());
+            return;
+        }
+
+        if (!SDL_SetWindowIcon(window, surface))
+            note("No window icon: " + SDL_GetError());
+        SDL_DestroySurface(surface);
     }
 
     /// <summary>Where the game's screen sits in the window's pixels now.</summary>

@@ -4,5 +4,9 @@ namespace Tallowmark.Desktop;
 
 static class Program
 {
-    static int Main() => DesktopHost.Run(StartScene.Build);
+    static int Main()
+    {
+        using var icon = StartScene.WindowIcon();
+        return DesktopHost.Run(StartScene.Build, icon);
+    }
 }

@@ -114,4 +114,24 @@ public sealed class DataRulesTests : EngineTest
         Assert.All(byFactions, f => Assert.Equal(f.factionName, Data.Card(f.unit).factionName));
         Assert.Equal(Enum.GetValues<UnitName>(), Data.Cards.upgradableSettings.Select(c => c.entityKind).Order());
     }
+
+    [Fact]
+    public void Humans_and_orcs_start_unlocked_elves_and_undead_come_with_the_first_milestone_of_arenas_2_and_4()
+    {
+        Assert.Equal([FactionName.Human, FactionName.Orc], Data.Factions.factions.Where(f => f.isUnlockedByDefault).Select(f => f.factionName));
+        Assert.All(Data.League.steps, arena => Assert.Equal(3, arena.milestones.Count));
+        var factionMilestones = Data.League.steps
+            .SelectMany((arena, i) => arena.milestones.Select((m, j) => (Arena: i + 1, Milestone: j + 1, m.rewards)))
+            .SelectMany(m => m.rewards.Where(r => r.rewardKind == RewardKind.Faction).Select(r => (m.Arena, m.Milestone, ((FactionData)r.factionData!).factionName)));
+        Assert.Equal([(2, 1, FactionName.Elf), (4, 1, FactionName.Undead)], factionMilestones);
+    }
+
+    [Fact]
+    public void The_315_opponent_names_are_distinct_gamer_tags()
+    {
+        var names = Data.Profile.fakeUsernamesData.playerNames;
+        Assert.Equal(315, names.Length);
+        Assert.Equal(names.Length, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.All(names, n => Assert.Matches("^[A-Za-z0-9_'-]{7,25}$", n));
+    }
 }

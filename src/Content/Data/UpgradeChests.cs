@@ -1,14 +1,21 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Engine.Rendering;
 using Keystave;
+using Tallowmark.Content.Art;
 
 namespace Tallowmark.Content.Data;
 
 /// <summary>
 /// The chests that give cards experience. Each rolls the player's unlocked cards, commons most often; a pick of a
 /// rarer card uses more of the budget. Every chest must be able to fill its budget from the first deck alone, even
-/// when its picks land on the commons. A chest's icon is its body, its lid drawn apart.
+/// when its picks land on the commons. The art draws each chest as a lid and a body in one frame, for the opening; the
+/// closed chest of the icon is the lid drawn over the body.
 /// </summary>
 static class UpgradeChests
 {
+    static readonly ConcurrentDictionary<UpgradeChestKind, Sprite?> Closed = new();
+
     public static UpgradeChestDatabase Create() => new()
     {
         Name = "UpgradeChests",
@@ -31,7 +38,7 @@ static class UpgradeChests
         Name = kind.ToString(),
         upgradeChestKind = kind,
         displayName = name,
-        icon = Pictures.Get($"Chests/{kind}Body.svg"),
+        icon = Closed.GetOrAdd(kind, ClosedChest),
         iconTop = Pictures.Get($"Chests/{kind}Lid.svg"),
         iconBottom = Pictures.Get($"Chests/{kind}Body.svg"),
         upgradableKind = UpgradableKind.Unit,
@@ -45,4 +52,24 @@ static class UpgradeChests
             new RarityUpgradeChestData { rarity = RarityKind.Epic, weight = epic, rewardCountValue = 3 },
         ],
     };
+
+    /// <summary>The lid over the body, in the body's frame; none when the build lacks either drawing.</summary>
+    static Sprite? ClosedChest(UpgradeChestKind kind)
+    {
+        var body = $"Chests/{kind}Body.svg";
+        var lid = $"Chests/{kind}Lid.svg";
+        if (!ArtLibrary.Exists(body) || !ArtLibrary.Exists(lid))
+            return null;
+        var bodySvg = ArtLibrary.ReadSvg(body, opponent: false);
+        var frame = bodySvg[..(bodySvg.IndexOf('>', bodySvg.IndexOf("<svg", StringComparison.Ordinal)) + 1)];
+        var svg = frame + Inside(bodySvg) + Inside(ArtLibrary.ReadSvg(lid, opponent: false)) + "</svg>";
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(svg));
+        return Sprite.FromSvg($"Chests/{kind}.svg", stream);
+    }
+
+    static string Inside(string svg)
+    {
+        var start = svg.IndexOf('>', svg.IndexOf("<svg", StringComparison.Ordinal)) + 1;
+        return svg[start..svg.LastIndexOf("</svg>", StringComparison.Ordinal)];
+    }
 }

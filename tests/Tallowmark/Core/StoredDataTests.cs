@@ -25,13 +25,16 @@ public sealed class StoredDataTests : EngineTest
         Assert.Empty(Driver.LogEntries);
     }
 
-    [Fact]
-    public void An_unreadable_file_is_kept_aside_and_reads_as_absent()
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x6C, 0x65, 0x76, 0x65, 0x6C, 0x22, 0x3A })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D })]
+    public void A_file_that_is_not_json_of_the_record_is_kept_aside_and_reads_as_absent(byte[] contents)
     {
         ExpectedErrors.Add("Error: ");
-        File.WriteAllText(PathOf("x.data"), "{\"level\":");
+        File.WriteAllBytes(PathOf("x.data"), contents);
         Assert.Null(DataSaver_JSON.LoadData<Record>(PathOf("x.data")));
-        Assert.True(File.Exists(PathOf("x.data.corrupt")));
+        Assert.Equal(contents, File.ReadAllBytes(PathOf("x.data.corrupt")));
+        Assert.False(File.Exists(PathOf("x.data")));
         Assert.StartsWith("Error: ", Assert.Single(Driver.Errors).Message);
     }
 
@@ -65,6 +68,11 @@ public sealed class StoredDataTests : EngineTest
         var saved = new SavedDateTime("d", DateTime.MinValue, saveOnChange: true, null) { Value = when };
         Assert.Equal(when.ToFileTimeUtc().ToString(System.Globalization.CultureInfo.InvariantCulture), DataTool.GetString("d", ""));
         Assert.Equal(when, new SavedDateTime("d", DateTime.MinValue, false, null).Value);
+        var heard = new List<DateTime>();
+        SavedDateTime? listened = null;
+        listened = new SavedDateTime("d", DateTime.MinValue, false, () => heard.Add(listened!.Value));
+        Assert.Equal(when, listened.Value);
+        Assert.Equal([when], heard);
 
         DataTool.SetString("bad", "12:30");
         DataTool.SetString("far", "-5");
@@ -81,6 +89,5 @@ public sealed class StoredDataTests : EngineTest
         DataTool.SetString("empty", "");
         var fallback = new Record { level = -1 };
         Assert.Same(fallback, UsefulExtensions.GetClass("empty", fallback));
-
     }
 }

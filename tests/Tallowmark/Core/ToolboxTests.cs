@@ -13,6 +13,12 @@ public sealed class ToolboxTests : EngineTest
 
     sealed class Manager : OVSingleton<Manager>;
 
+    enum Backwards
+    {
+        Two = 2,
+        One = 1,
+    }
+
     [Theory]
     [InlineData(new[] { 1f, 1f }, 0.5f, 0)]
     [InlineData(new[] { 1f, 1f }, 0.51f, 1)]
@@ -30,8 +36,8 @@ public sealed class ToolboxTests : EngineTest
     {
         Assert.Equal(RarityKind.Common, RarityOddTool.GetRarity([]));
         Assert.Equal(RarityKind.Common, OddsTool.GetOddType(Array.Empty<OddsElement<RarityKind>>()));
+        Assert.Equal(Backwards.Two, OddsTool.GetOddType(Array.Empty<OddsElement<Backwards>>()));
         Assert.Throws<ArgumentOutOfRangeException>(() => OddsTool.GetWeightId([]));
-
     }
 
     [Fact]
@@ -50,6 +56,12 @@ public sealed class ToolboxTests : EngineTest
         Assert.Equal(5f, d);
         Assert.Null(OVTool.FindFarthestComponent(new Vector3(2, 0, 0), [a], out d, null, -1f));
         Assert.Equal(0f, d);
+
+        var deep = At(1);
+        deep.Transform.Position = new Vector3(1, 0, 50);
+        Assert.Same(deep, OVTool.FindClosestComponent2D(Vector2.Zero, new[] { a, deep }));
+        Assert.Same(b, OVTool.FindClosestComponent2D(Vector2.Zero, [deep, b], m => m != deep));
+        Assert.Same(a, OVTool.FindClosestComponent(Vector3.Zero, new[] { deep, a }));
     }
 
     [Fact]
@@ -72,7 +84,10 @@ public sealed class ToolboxTests : EngineTest
         Assert.Same(near.GetComponent<Marker>(), OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 3f, null));
         Assert.Same(far.GetComponent<Marker>(), OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 3f, m => m.Owner != near.Owner));
         Assert.Null(OVTool.FindClosestComponentWithTag<Marker>(Vector3.Zero, "Enemy", 0.6f, null));
+        Assert.Equal("Friend", OVTool.FindClosestComponentWithTags<Marker>(Vector3.Zero, ["Enemy", "Friend"], 3f, null)!.Owner.Tag);
         Assert.NotNull(OVTool.FindClosestComponent<Marker>(Vector3.Zero, 3f, null, -1, QueryTriggers.UseGlobal));
+        Assert.Same(far.GetComponent<Marker>(), OVTool.FindComponentInRadius<Marker>(Vector3.Zero, 3f, m => m.Owner == far.Owner));
+        Assert.Null(OVTool.FindComponentInRadius<Marker>(Vector3.Zero, 0.55f, null));
     }
 
     [Fact]
@@ -118,6 +133,29 @@ public sealed class ToolboxTests : EngineTest
         Assert.Equal("Side", child.Tag);
         Assert.Equal("", OVTool.GetSFromNumber(1));
         Assert.Equal("s", OVTool.GetSFromNumber(2));
+    }
+
+    [Fact]
+    public void Delayed_work_waits_real_seconds_and_leaves_objects_that_are_gone()
+    {
+        Time.TimeScale = 0f;
+        var shown = new SceneObject("shown");
+        var gone = new SceneObject("gone");
+        var hidden = new SceneObject("hidden");
+        List<SceneObject> later = [shown, gone];
+        later.SetActive(false, 0.5f);
+        hidden.DisableAfterSeconds(0.5f);
+        var wait = UsefulExtensions.WaitSeconds(0.5f);
+        SceneObject.Destroy(gone);
+        Driver.Step(0.45f);
+        Assert.True(shown.ActiveSelf && hidden.ActiveSelf);
+        Assert.False(wait.IsCompleted);
+
+        Driver.Step(0.1f);
+
+        Assert.False(shown.ActiveSelf || hidden.ActiveSelf);
+        Assert.True(gone.ActiveSelf);
+        Assert.True(wait.IsCompleted);
     }
 
     [Fact]

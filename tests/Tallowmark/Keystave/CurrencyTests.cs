@@ -115,7 +115,7 @@ public sealed class CurrencyTests : EngineTest
         Assert.NotSame(_world.Currencies.currencySettingsList[^1], gems.Settings);
         Assert.Equal([(CurrencyKind.Gems, 3, 7)], heard);
         Assert.Equal([CurrencyKind.Gems, CurrencyKind.ExampleCoins, CurrencyKind.FactionPoint],
-            RecordJson.FromJson<MetaSaveData>(File.ReadAllText(MetaManager.SaveFilePath))!.currenciesSaveData.currenciesSaveData.Select(c => c.currencyKind));
+            RecordJson.FromJson<MetaSaveData>(File.ReadAllText(MetaManagerSaveComponent.SaveFilePath))!.currenciesSaveData.currenciesSaveData.Select(c => c.currencyKind));
     }
 
     [Fact]

@@ -205,7 +205,11 @@ public sealed class MetaSaveTests : EngineTest
 
     sealed class BannerReward(RewardSettings settings) : BaseReward(settings)
     {
-        public override void Claim() => ((Banner)settings.factionData!).Name += "!";
+        public override void Claim()
+        {
+            if (settings.factionData is Banner banner)
+                banner.Name += "!";
+        }
 
         public override Sprite? GetSprite() => null;
 
@@ -262,6 +266,70 @@ public sealed class MetaSaveTests : EngineTest
     }
 
     [Fact]
+    public void Every_event_is_written_first_then_re_raised_by_the_manager_then_heard_on_the_entity()
+    {
+        _world.Build();
+        var heard = new List<string>();
+        void Hear(string what, Func<MetaSaveData, object> saved) =>
+            heard.Add($"{what} {saved(RecordJson.FromJson<MetaSaveData>(File.ReadAllText(SavePath))!)}");
+        static UpgradableSaveData Saved(MetaSaveData d, ExampleUpgradableSkillKind kind) =>
+            d.upgradablesSaveData.upgradablesSaveData.Single(u => u.entityKindAsInt == (int)kind);
+
+        Meta.OnCurrencyQuantityChanged += (k, o, n) => Hear($"meta {k} {o}>{n}", d => d.currenciesSaveData.currenciesSaveData[0].quantity);
+        Meta.GetCurrency(CurrencyKind.Gems).OnQuantityChanged += (o, n) => Hear($"gems {o}>{n}", d => d.currenciesSaveData.currenciesSaveData[0].quantity);
+        Meta.OnCurrencyUnlocked += k => Hear($"meta unlocked {k}", d => d.currenciesSaveData.currenciesSaveData[2].isUnlocked);
+        Meta.OnUpgradableUnlock += (k, e) => Hear($"meta unlock {k} {e}", d => Saved(d, ExampleUpgradableSkillKind.HealingTouch).isUnlocked);
+        Meta.OnUpgradableExperienceIncreased += (_, e) => Hear($"meta xp {e}", d => Saved(d, ExampleUpgradableSkillKind.Fireball).experience);
+        Meta.OnUpgradableUpgradeAvailable += (_, e) => Hear($"meta available {e}", d => Saved(d, ExampleUpgradableSkillKind.Fireball).experience);
+        Meta.OnUpgradableLevelChanged += (_, e) => Hear($"meta level {e}", d => Saved(d, ExampleUpgradableSkillKind.Fireball).level);
+        Meta.OnProgressPointsChanged += (k, o, n) => Hear($"meta points {k} {o}>{n}", d => d.tracksSaveData.tracksSaveData[0].progressPoints);
+        Meta.OnStepCompleted += (_, i) => Hear($"meta completed {i}", d => d.tracksSaveData.tracksSaveData[0].progressPoints);
+        Meta.OnStepReached += (_, i) => Hear($"meta reached {i}", d => d.tracksSaveData.tracksSaveData[0].progressPoints);
+        Meta.OnRewardBundleAvailable += (_, b) => Hear("meta bundle available", d => d.tracksSaveData.tracksSaveData[0].trackStepsSaveData[0].milestonesSaveData[0].state);
+        Meta.OnRewardBundleClaimed += (_, b) => Hear("meta bundle claimed", d => d.tracksSaveData.tracksSaveData[0].trackStepsSaveData[0].milestonesSaveData[0].state);
+
+        Meta.GetCurrency(CurrencyKind.Gems).AdjustQuantity(10);
+        Meta.GetCurrency(CurrencyKind.FactionPoint).Unlock();
+        Skill(ExampleUpgradableSkillKind.HealingTouch).Unlock();
+        Skill(ExampleUpgradableSkillKind.Fireball).IncreaseExperience(10);
+        Skill(ExampleUpgradableSkillKind.Fireball).TryUpgrade();
+        League.AdjustProgressPointsBy(100);
+        League.Steps[0].milestoneRewardBundles[0].TryClaim();
+
+        Assert.Equal(
+        [
+            "meta Gems 0>10 10", "gems 0>10 10", "meta unlocked FactionPoint True", "meta unlock Unit HealingTouch True",
+            "meta xp Fireball 10", "meta available Fireball 10", "meta Gems 10>5 5", "gems 10>5 5", "meta level Fireball 2",
+            "meta points ExampleLeagueTrack 0>100 100", "meta bundle available Available", "meta completed 0 100", "meta reached 1 100",
+            "meta Gems 5>15 15", "gems 5>15 15", "meta bundle claimed Claimed",
+        ], heard);
+    }
+
+    [Fact]
+    public void A_saved_reward_naming_a_card_or_faction_that_is_gone_reads_as_none_after_a_warning()
+    {
+        RewardFactory.Register(RewardKind.Faction, s => new BannerReward(s), _ => null);
+        const string empty = "{'milestonesSaveData':[],'triggersSaveData':[],'eventCountData':[]}";
+        File.WriteAllText(SavePath, Json(
+            "{'tracksSaveData':{'tracksSaveData':[{'trackKind':0,'progressPoints':0,'rewardPoints':0,'trackStepsSaveData':[" +
+            "{'milestonesSaveData':[],'triggersSaveData':[{'state':1,'settings':{'eventCondition':0,'rewards':[" +
+            "{'rewardKind':4,'quantity':3,'track':0,'upgradeChestKind':0,'upgradable':{'upgradableKind':0,'entityKind':9},'currencyKind':0,'factionData':null}," +
+            "{'rewardKind':7,'quantity':1,'track':0,'upgradeChestKind':0,'upgradable':null,'currencyKind':0,'factionData':4}," +
+            "{'rewardKind':5,'quantity':2,'track':0,'upgradeChestKind':0,'upgradable':null,'currencyKind':1,'factionData':null}]}}]," +
+            "'eventCountData':[]}," + empty + "," + empty + "]}]}}"));
+
+        _world.Build();
+
+        var warnings = Driver.LogEntries.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Contains("[Meta Manager] - A saved reward names upgradable entity 9 of kind Unit, which is not set up.", warnings);
+        Assert.Contains("[Meta Manager] - A saved reward names faction 4, which is not set up.", warnings);
+        var bundle = League.Steps[0].triggerRewardBundles.Single();
+        Assert.Equal([null, null], bundle.settings.rewards.Take(2).Select(r => (object?)r.upgradable ?? r.factionData));
+        Assert.True(bundle.TryClaim());
+        Assert.Equal(2, Meta.GetCurrency(CurrencyKind.Gems).Quantity);
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_and_the_next_change_writes_again()
     {
         ExpectedErrors.Add("[Meta Manager] - Failed to save data. Error: ");
@@ -294,6 +362,32 @@ public sealed class MetaSaveTests : EngineTest
         Assert.True(File.Exists(SavePath));
         MetaManager.DeleteSave();
         Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_manager_without_data_warns_for_each_registry_and_saves_an_empty_file()
+    {
+        var o = new SceneObject("Bare");
+        o.Add(new MetaManagerUpgradeChestsComponent());
+        o.Add(new MetaManagerRaritiesComponent());
+        o.Add(new MetaManagerTracksComponent());
+        o.Add(new MetaManagerUpgradablesComponent());
+        o.Add(new MetaManagerCurrenciesComponent());
+        var save = o.Add(new MetaManagerSaveComponent());
+        o.Add(new MetaManager());
+
+        Assert.Equal(
+        [
+            "[Meta Manager] - No upgrade chest settings set (Bare)",
+            "[Meta Manager] - No rarity settings set (Bare).",
+            "[Meta Manager] - No track settings are set (Bare).",
+            "[Meta Manager] - No upgradable entities set.",
+            "[Meta Manager] - No currency settings are set (Bare).",
+            "[Meta Manager] - No save file found (" + SavePath.Replace('\\', '/') + ")",
+        ], Driver.LogEntries.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+        save.Save();
+        Assert.Equal(Json("{'tracksSaveData':{'tracksSaveData':[]},'upgradablesSaveData':{'upgradablesSaveData':[]},'currenciesSaveData':{'currenciesSaveData':[]}}"),
+            File.ReadAllText(SavePath));
     }
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed class ShippedMetaDataTests : EngineTest
             Assert.False(string.IsNullOrWhiteSpace(c.displayNamePlural));
             Assert.True(c.unlockedByDefault);
             Assert.Equal(0, c.minimumQuantity);
+            Assert.NotNull(c.singleIcon);
+            Assert.NotNull(c.multipleIcon);
         });
         Assert.Equal(Enum.GetValues<RarityKind>(), rarities.Select(r => r.rarityKind).Order());
         Assert.Equal(3, rarities.Select(r => r.color).Distinct().Count());
@@ -66,6 +68,9 @@ public sealed class ShippedMetaDataTests : EngineTest
         Assert.All(chests, c =>
         {
             Assert.False(string.IsNullOrWhiteSpace(c.displayName));
+            Assert.NotNull(c.icon);
+            Assert.NotNull(c.iconTop);
+            Assert.NotNull(c.iconBottom);
             Assert.False(c.HasNonCompatibleCustomUpgradableKind(out var problem), problem);
             if (c.isCustom)
                 return;

@@ -124,6 +124,20 @@ public sealed class TrackTests : EngineTest
     }
 
     [Fact]
+    public void A_step_of_no_width_is_at_0_until_it_is_completed_then_at_1()
+    {
+        _world.League.steps[1].progressPointsUpperBound = 100;
+        var (track, _) = League();
+        var silver = track.Steps[1];
+
+        track.AdjustProgressPointsBy(99);
+        Assert.Equal((0f, 0f), (silver.ProgressPointsProgress01, silver.RewardPointsProgress01));
+        track.AdjustProgressPointsBy(1);
+        Assert.Equal((1f, 1f), (silver.ProgressPointsProgress01, silver.RewardPointsProgress01));
+        Assert.Equal(2, track.CurrentStepIndex);
+    }
+
+    [Fact]
     public void Milestone_queries_of_a_step_go_by_settings_order_and_of_the_track_by_points()
     {
         _world.League.steps[0].milestones =
@@ -171,13 +185,21 @@ public sealed class TrackTests : EngineTest
     [Fact]
     public void A_step_record_is_matched_by_identifier_and_unfit_records_fail()
     {
+        _world.League.steps[1].milestones = [MetaWorld.Milestone("", 150)];
+        _world.League.steps[2].milestones = [MetaWorld.Milestone("twice", 350), MetaWorld.Milestone("twice", 450)];
         var (track, _) = League();
         var bronze = track.Steps[0];
         var record = bronze.GetSaveData();
-        record.milestonesSaveData = [new() { ID = "unknown", state = RewardBundleStateEnum.Claimed }, new() { ID = MetaWorld.BronzeMilestone, state = RewardBundleStateEnum.Claimed }];
+        record.milestonesSaveData =
+        [
+            new() { ID = "unknown", state = RewardBundleStateEnum.Claimed }, new() { ID = null!, state = RewardBundleStateEnum.Claimed },
+            new() { ID = MetaWorld.BronzeMilestone, state = RewardBundleStateEnum.Claimed },
+        ];
 
         bronze.LoadSaveData(record);
         Assert.Equal(RewardBundleStateEnum.Claimed, bronze.milestoneRewardBundles[0].state);
+        Assert.Throws<InvalidOperationException>(() => track.Steps[1].LoadSaveData(record));
+        Assert.Throws<ArgumentException>(() => track.Steps[2].LoadSaveData(record));
 
         record.eventCountData = [new() { eventName = TriggerEventKind.Defeat, count = 1 }, new() { eventName = TriggerEventKind.Defeat, count = 2 }];
         Assert.Throws<ArgumentException>(() => bronze.LoadSaveData(record));

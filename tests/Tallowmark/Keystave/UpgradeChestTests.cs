@@ -45,6 +45,7 @@ public sealed class UpgradeChestTests : EngineTest
             new() { upgradable = _world.Skill(ExampleUpgradableSkillKind.Frostball), quantity = 4 },
             new() { upgradable = _world.Skill(ExampleUpgradableSkillKind.HealingTouch), quantity = 3 },
             new() { upgradable = _world.Skill(ExampleUpgradableSkillKind.Fireball), quantity = 2 },
+            new() { upgradable = null, quantity = 5 },
             new() { upgradable = _world.Skill(ExampleUpgradableSkillKind.Frostball), quantity = 7 },
         ];
         var meta = _world.Build();
@@ -55,6 +56,7 @@ public sealed class UpgradeChestTests : EngineTest
             opened.claimedRewards!.Select(l => ((ExampleUpgradableSkillKind)l.rewardData.entityKind, l.quantity)));
         Assert.Equal(7, meta.GetUpgradable(UpgradableKind.Unit, ExampleUpgradableSkillKind.Frostball)!.Experience);
         Assert.Equal(0, meta.GetUpgradable(UpgradableKind.Unit, ExampleUpgradableSkillKind.HealingTouch)!.Experience);
+        Assert.Single(Driver.LogEntries, l => l.Level == LogLevel.Warning && l.Message == "[Meta Manager] - A line of chest Normal names no upgradable entity.");
     }
 
     [Fact]

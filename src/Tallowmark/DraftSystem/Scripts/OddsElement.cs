@@ -1,5 +1,3 @@
-using Keystave;
-
 /// <summary>An enumeration value with its relative weight in a weighted pick.</summary>
 [Serializable]
 public class OddsElement<T> where T : struct, Enum
@@ -7,21 +5,5 @@ public class OddsElement<T> where T : struct, Enum
     public T type;
 
     /// <summary>A relative weight: the weights of one list need not add up to 100.</summary>
-    public float percent;
-}
-
-/// <summary>An integer id with its relative weight in a weighted pick.</summary>
-[Serializable]
-public class WeightItem
-{
-    public int id;
-    public float percent;
-}
-
-/// <summary>A rarity with its relative weight in a weighted pick.</summary>
-[Serializable]
-public class RarityOdd
-{
-    public RarityKind rarity;
     public float percent;
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Engine;
 
 /// <summary>
@@ -12,7 +13,7 @@ public static class OddsTool
     {
         ArgumentNullException.ThrowIfNull(elements);
         var index = Pick(elements.Length, i => elements[i].percent);
-        return index >= 0 ? elements[index].type : Enum.GetValues<T>()[0];
+        return index >= 0 ? elements[index].type : FirstDeclared<T>();
     }
 
     /// <summary>A weighted pick of an id; the first item's id when none is picked (so an empty list throws).</summary>
@@ -22,6 +23,10 @@ public static class OddsTool
         var index = Pick(items.Count, i => items[i].percent);
         return index >= 0 ? items[index].id : items[0].id;
     }
+
+    // The first member as written; the enumeration's value list is sorted by value instead.
+    static T FirstDeclared<T>() where T : struct, Enum =>
+        (T)typeof(T).GetFields(BindingFlags.Public | BindingFlags.Static)[0].GetValue(null)!;
 
     /// <summary>The index picked by weights <paramref name="count"/> long, or -1 when the threshold is never reached.</summary>
     internal static int Pick(int count, Func<int, float> weight) => Pick(count, weight, Rng.Value);

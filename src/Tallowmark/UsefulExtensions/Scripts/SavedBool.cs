@@ -7,7 +7,7 @@ public sealed class SavedBool(string saveString, bool defaultValue, bool saveOnC
     readonly bool _saveOnChange = saveOnChange;
     readonly Action? _onChanged = onChange;
 
-    public bool Initialised { get; private set; }
+    bool Initialised;
 
     public bool Value
     {
@@ -16,7 +16,7 @@ public sealed class SavedBool(string saveString, bool defaultValue, bool saveOnC
             if (Initialised)
                 return _currentValue;
             Initialised = true;
-            Value = SavedPrefs.Store.GetInt(_saveString, _defaultValue ? 1 : 0) == 1;
+            Value = DataTool.GetBool(_saveString, _defaultValue);
             return _currentValue;
         }
         set
@@ -28,7 +28,7 @@ public sealed class SavedBool(string saveString, bool defaultValue, bool saveOnC
         }
     }
 
-    public void Save() => SavedPrefs.Store.SetInt(_saveString, _currentValue ? 1 : 0);
+    public void Save() => DataTool.SetBool(_saveString, _currentValue);
 
     public override string ToString() => Value.ToString();
 

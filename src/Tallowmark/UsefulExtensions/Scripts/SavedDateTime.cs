@@ -8,11 +8,13 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
 {
     protected readonly string _saveString = saveString;
     protected DateTime _currentValue;
+
+    // Set before the first read assigns the value, so that a change callback that reads the value does not load it again.
+    bool IsInitialised;
+
     protected DateTime _defaultValue = defaultValue;
     protected readonly bool _saveOnChange = saveOnChange;
     readonly Action? _onChanged = onChange;
-
-    public bool IsInitialised { get; protected set; }
 
     public DateTime Value
     {
@@ -20,8 +22,8 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
         {
             if (IsInitialised)
                 return _currentValue;
-            Value = Read();
             IsInitialised = true;
+            Value = Read();
             return _currentValue;
         }
         set
@@ -37,11 +39,11 @@ public class SavedDateTime(string saveString, DateTime defaultValue, bool saveOn
     public DateTime Get() => _currentValue;
 
     public virtual void Save() =>
-        SavedPrefs.Store.SetString(_saveString, _currentValue.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
+        DataTool.SetString(_saveString, _currentValue.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
 
     DateTime Read()
     {
-        var store = SavedPrefs.Store;
+        var store = DataTool.Prefs;
         if (!store.HasKey(_saveString))
             return _defaultValue;
         var text = store.GetString(_saveString, "");

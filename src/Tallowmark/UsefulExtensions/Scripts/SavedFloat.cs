@@ -16,7 +16,7 @@ public sealed class SavedFloat(string saveString, float defaultValue, bool saveO
         {
             if (_currentValue != NotLoaded)
                 return _currentValue;
-            Value = SavedPrefs.Store.GetFloat(_saveString, _defaultValue);
+            Value = DataTool.GetFloat(_saveString, _defaultValue);
             return _currentValue;
         }
         set
@@ -28,7 +28,7 @@ public sealed class SavedFloat(string saveString, float defaultValue, bool saveO
         }
     }
 
-    public void Save() => SavedPrefs.Store.SetFloat(_saveString, _currentValue);
+    public void Save() => DataTool.SetFloat(_saveString, _currentValue);
 
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
 

@@ -19,7 +19,7 @@ public sealed class SavedInt(string saveString, int defaultValue, bool saveOnCha
         {
             if (_currentValue != NotLoaded)
                 return _currentValue;
-            Value = SavedPrefs.Store.GetInt(_saveString, _defaultValue);
+            Value = DataTool.GetInt(_saveString, _defaultValue);
             return _currentValue;
         }
         set
@@ -31,7 +31,7 @@ public sealed class SavedInt(string saveString, int defaultValue, bool saveOnCha
         }
     }
 
-    public void Save() => SavedPrefs.Store.SetInt(_saveString, _currentValue);
+    public void Save() => DataTool.SetInt(_saveString, _currentValue);
 
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
 

@@ -7,7 +7,7 @@ public sealed class SavedString(string saveString, string defaultValue, bool sav
     readonly bool _saveOnChange = saveOnChange;
     readonly Action? _onChanged = onChange;
 
-    public bool Initialised { get; private set; }
+    bool Initialised;
 
     public string Value
     {
@@ -16,7 +16,7 @@ public sealed class SavedString(string saveString, string defaultValue, bool sav
             if (Initialised)
                 return _currentValue;
             Initialised = true;
-            Value = SavedPrefs.Store.GetString(_saveString, _defaultValue);
+            Value = DataTool.GetString(_saveString, _defaultValue);
             return _currentValue;
         }
         set
@@ -28,7 +28,7 @@ public sealed class SavedString(string saveString, string defaultValue, bool sav
         }
     }
 
-    public void Save() => SavedPrefs.Store.SetString(_saveString, _currentValue);
+    public void Save() => DataTool.SetString(_saveString, _currentValue);
 
     public override string ToString() => Value;
 }

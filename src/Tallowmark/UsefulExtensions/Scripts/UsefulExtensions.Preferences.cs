@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Storage;
 
 public static partial class UsefulExtensions
@@ -6,7 +5,7 @@ public static partial class UsefulExtensions
     /// <summary>Stores a whole record as JSON text under one preference key and writes the preferences at once.</summary>
     public static void SaveClass<T>(string key, T classToSave)
     {
-        var prefs = Runtime.Require().Preferences;
+        var prefs = DataTool.Prefs;
         prefs.SetString(key, ObjectJson.Serialize(classToSave));
         prefs.Save();
     }
@@ -15,7 +14,7 @@ public static partial class UsefulExtensions
     /// <exception cref="UnreadableDataException">The stored text is not JSON of the record.</exception>
     public static T GetClass<T>(string key, T defaultReturn)
     {
-        var text = Runtime.Require().Preferences.GetString(key, "");
+        var text = DataTool.GetString(key, "");
         return string.IsNullOrEmpty(text) ? defaultReturn : ObjectJson.Deserialize<T>(text) ?? defaultReturn;
     }
 }

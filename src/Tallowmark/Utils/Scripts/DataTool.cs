@@ -4,7 +4,7 @@ using Engine.Storage;
 /// <summary>Typed access to single preference keys; a boolean is stored as 1 or 0 and is true only when 1.</summary>
 public static class DataTool
 {
-    static Preferences Prefs => Runtime.Require().Preferences;
+    internal static Preferences Prefs => Runtime.Require().Preferences;
 
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -66,7 +66,7 @@ public sealed class UI_PopupManager : OVSingleton<UI_PopupManager>
         {
             foreach (var item in queue)
             {
-                if (item.PopupInstance is { IsAlive: true } popup)
+                if (item.popupInstance is { IsAlive: true } popup)
                     shown.Add(popup);
             }
         }
@@ -85,7 +85,7 @@ public sealed class UI_PopupManager : OVSingleton<UI_PopupManager>
         {
             foreach (var item in queue)
             {
-                if (item.PopupInstance is T { IsAlive: true } popup)
+                if (item.popupInstance is T { IsAlive: true } popup)
                     return popup;
             }
         }
@@ -98,9 +98,9 @@ public sealed class UI_PopupManager : OVSingleton<UI_PopupManager>
 
     void Create<T>(PopupItem item, Action<T>? onCreate, int layerId, bool instant) where T : UI_Popup
     {
-        var root = item.Popup.Instantiate(Transform);
-        var popup = root.GetComponent<T>() ?? throw new InvalidOperationException($"Template {item.Popup.Name} has no {typeof(T).Name} at its root.");
-        item.PopupInstance = popup;
+        var root = item.popup.Instantiate(Transform);
+        var popup = root.GetComponent<T>() ?? throw new InvalidOperationException($"Template {item.popup.Name} has no {typeof(T).Name} at its root.");
+        item.popupInstance = popup;
         onCreate?.Invoke(popup);
         popup.Display(instant);
         OnOpenPopup?.Invoke(root);
@@ -118,7 +118,7 @@ public sealed class UI_PopupManager : OVSingleton<UI_PopupManager>
             OnClosePopup?.Invoke();
             Tween.DelayedCall(DestroyDelay, () => SceneObject.Destroy(root), unscaled: true, link: root);
             item.RaiseHide();
-            if (item.Stack)
+            if (item.stack)
                 _popupDic[layerId].Remove(item);
         }
     }
@@ -126,23 +126,23 @@ public sealed class UI_PopupManager : OVSingleton<UI_PopupManager>
     /// <summary>One popup request, from its queue to its close.</summary>
     public sealed class PopupItem
     {
-        internal PopupItem(Template popup, bool stack)
-        {
-            Popup = popup;
-            Stack = stack;
-        }
-
         /// <summary>The template chosen for the request.</summary>
-        public Template Popup { get; }
+        public readonly Template popup;
 
         /// <summary>The popup made for the request; null while it waits in its queue.</summary>
-        public UI_Popup? PopupInstance { get; internal set; }
+        public UI_Popup? popupInstance;
 
         /// <summary>Runs when this popup has closed; it opens the next request of the same layer.</summary>
         public event Action? OnHide;
 
         /// <summary>Whether the request takes part in its layer's queue.</summary>
-        public bool Stack { get; }
+        public readonly bool stack;
+
+        internal PopupItem(Template popup, bool stack)
+        {
+            this.popup = popup;
+            this.stack = stack;
+        }
 
         internal void RaiseHide() => OnHide?.Invoke();
     }

@@ -72,6 +72,8 @@ public sealed class DeckManagerTests : EngineTest
         DeckFile(Card(12), Card(14), Card(2), Card(4), Card(17)),
         DeckFile(Card(12), Card(14), Card(2), Card(4), Card(17), Card(2)),
         """{"playerDeck":null}""",
+        """{"playerDeck":{"serializedUpgradables":null}}""",
+        """{"playerDeck":{"serializedUpgradables":[null]}}""",
         """{}""",
     };
 

@@ -1,6 +1,7 @@
 using Keystave;
 using Orvane;
 using Orvane.Deck;
+using Orvane.Upgradables;
 using Tallowmark.Tests.Engine;
 
 namespace Tallowmark.Tests.Tallowmark.GameSystems.DeckManagerTests;
@@ -24,6 +25,24 @@ public sealed class OpponentDeckTests : EngineTest
             Assert.Equal([UnitName.Footman, UnitName.Gunner], opponent.Take(2).Select(c => (UnitName)c.EntityKindAsEnum).Order());
             Assert.True(game.Decks.IsInOpponentDeck(UpgradableKind.Unit, UnitName.Footman));
         }
+    }
+
+    [Fact]
+    public void A_tier_with_no_card_left_is_skipped_with_a_warning_and_the_others_keep_their_own_player_card()
+    {
+        var game = new ShippedGame().Start();
+        game.Decks.upgradableCategorySettings = new UpgradableUnitCategorySettings
+        {
+            upgradableSettings = [game.Data.Card(UnitName.Footman), game.Data.Card(UnitName.Knight)],
+        };
+        game.Card(UnitName.Knight).ForceSetLevel(5);
+
+        game.Decks.ResetAIData();
+
+        var opponent = game.Decks.GetOpponentDeck<IBaseUpgradable>().upgradables;
+        Assert.Equal([UnitName.Footman, UnitName.Knight], opponent.Select(c => (UnitName)c.EntityKindAsEnum));
+        Assert.InRange(opponent[1].Level, 4, 5);
+        Assert.Equal(4, Driver.LogEntries.Count(e => e.Message.StartsWith("[Deck Manager] - No unlocked card of tier", StringComparison.Ordinal)));
     }
 
     public enum Rules

@@ -32,13 +32,13 @@ public sealed class PlayerInfoManagerTests : EngineTest
         var info = Start();
         var heard = new List<string>();
         info.OnUsernameChanged += n => heard.Add("name " + n + " " + File.Exists(FilePath));
-        info.OnFlagChanged += _ => heard.Add("flag " + File.ReadAllText(FilePath));
+        info.OnFlagChanged += flag => heard.Add($"flag {flag?.Name} {File.ReadAllText(FilePath)}");
 
         info.SetUsername("Ann O'Hare");
         info.SetFlag("Japan");
 
         Assert.Equal("""{"username":"Ann O'Hare","flagName":"Japan"}""", File.ReadAllText(FilePath));
-        Assert.Equal(["name Ann O'Hare True", """flag {"username":"Ann O'Hare","flagName":"Japan"}"""], heard);
+        Assert.Equal(["name Ann O'Hare True", """flag Flags/Japan.svg {"username":"Ann O'Hare","flagName":"Japan"}"""], heard);
 
         using var restarted = Driver.Restart();
         var again = Start();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 
 /// <summary>
@@ -13,47 +14,34 @@ public static partial class OVTool
     public static T? FindClosestComponent<T>(Vector3 pos, List<T> objects, Func<T, bool>? condition, float maxDist) where T : Component
     {
         ArgumentNullException.ThrowIfNull(objects);
-        T? best = null;
-        var bestDist = float.PositiveInfinity;
-        foreach (var item in objects)
-            Consider(item, pos, condition, maxDist, ref best, ref bestDist);
-        return best;
+        return Closest(pos, CollectionsMarshal.AsSpan(objects), condition, maxDist);
     }
 
     public static T? FindClosestComponent<T>(Vector3 pos, T[] objects, Func<T, bool>? condition, float maxDist) where T : Component
     {
         ArgumentNullException.ThrowIfNull(objects);
-        T? best = null;
-        var bestDist = float.PositiveInfinity;
-        foreach (var item in objects)
-            Consider(item, pos, condition, maxDist, ref best, ref bestDist);
-        return best;
+        return Closest(pos, objects, condition, maxDist);
     }
 
     public static T? FindClosestComponent<T>(Vector3 pos, T[] objects) where T : Component =>
         FindClosestComponent(pos, objects, null, -1f);
 
+    /// <summary>The closest item by x and y alone.</summary>
     public static T? FindClosestComponent2D<T>(Vector2 pos, T[] objects) where T : Component
     {
         ArgumentNullException.ThrowIfNull(objects);
-        T? best = null;
-        var bestDist = float.PositiveInfinity;
-        foreach (var item in objects)
-            Consider2D(item, pos, null, ref best, ref bestDist);
-        return best;
+        return Closest2D(pos, objects, null);
     }
 
+    /// <inheritdoc cref="FindClosestComponent2D{T}(Vector2, T[])"/>
     public static T? FindClosestComponent2D<T>(Vector2 pos, List<T> objects) where T : Component =>
         FindClosestComponent2D(pos, objects, null);
 
+    /// <inheritdoc cref="FindClosestComponent2D{T}(Vector2, T[])"/>
     public static T? FindClosestComponent2D<T>(Vector2 pos, List<T> objects, Func<T, bool>? condition) where T : Component
     {
         ArgumentNullException.ThrowIfNull(objects);
-        T? best = null;
-        var bestDist = float.PositiveInfinity;
-        foreach (var item in objects)
-            Consider2D(item, pos, condition, ref best, ref bestDist);
-        return best;
+        return Closest2D(pos, CollectionsMarshal.AsSpan(objects), condition);
     }
 
     /// <summary>The farthest item within the limit; an item at distance 0 is never chosen. <paramref name="dist"/> is 0 when none.</summary>
@@ -111,26 +99,40 @@ public static partial class OVTool
     /// <summary>"s" for two or more, for plural endings.</summary>
     public static string GetSFromNumber(int number) => number < 2 ? "" : "s";
 
-    static void Consider<T>(T item, Vector3 pos, Func<T, bool>? condition, float maxDist, ref T? best, ref float bestDist) where T : Component
+    static T? Closest<T>(Vector3 pos, ReadOnlySpan<T> objects, Func<T, bool>? condition, float maxDist) where T : Component
     {
-        if (condition is not null && !condition(item))
-            return;
-        var d = Vector3.Distance(pos, item.Transform.Position);
-        if (!WithinLimit(d, maxDist))
-            return;
-        if (d < bestDist)
+        T? best = null;
+        var bestDist = float.PositiveInfinity;
+        foreach (var item in objects)
         {
-            best = item;
-            bestDist = d;
+            if (condition is not null && !condition(item))
+                continue;
+            var d = Vector3.Distance(pos, item.Transform.Position);
+            if (WithinLimit(d, maxDist))
+                Closer(item, d, ref best, ref bestDist);
         }
+
+        return best;
     }
 
-    static void Consider2D<T>(T item, Vector2 pos, Func<T, bool>? condition, ref T? best, ref float bestDist) where T : Component
+    static T? Closest2D<T>(Vector2 pos, ReadOnlySpan<T> objects, Func<T, bool>? condition) where T : Component
     {
-        if (condition is not null && !condition(item))
-            return;
-        var p = item.Transform.Position;
-        var d = MathF.Sqrt((pos.X - p.X) * (pos.X - p.X) + (pos.Y - p.Y) * (pos.Y - p.Y));
+        T? best = null;
+        var bestDist = float.PositiveInfinity;
+        foreach (var item in objects)
+        {
+            if (condition is not null && !condition(item))
+                continue;
+            var p = item.Transform.Position;
+            Closer(item, Vector2.Distance(pos, new Vector2(p.X, p.Y)), ref best, ref bestDist);
+        }
+
+        return best;
+    }
+
+    // Strictly closer only, so that of equal distances the first in order stays.
+    static void Closer<T>(T item, float d, ref T? best, ref float bestDist) where T : class
+    {
         if (d < bestDist)
         {
             best = item;

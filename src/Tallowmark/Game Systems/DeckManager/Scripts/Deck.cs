@@ -15,11 +15,13 @@ public sealed class Deck<T> where T : class, IBaseUpgradable
     /// Appends the meta manager's live cards that the records name, in order. A record is matched only against the
     /// entity enumerations of the game's own card categories, so a file never makes the game load a type.
     /// </summary>
-    /// <exception cref="UnreadableDataException">A record names a category, enumeration or card that the game does not have.</exception>
+    /// <exception cref="UnreadableDataException">The list or a record is missing, or a record names a category, enumeration or card that the game does not have.</exception>
     /// <exception cref="InvalidCastException">A card is not a <typeparamref name="T"/>.</exception>
     public void Hydrate(SerializedDeck serializedDeck)
     {
         ArgumentNullException.ThrowIfNull(serializedDeck);
+        if (serializedDeck.serializedUpgradables is null)
+            throw new UnreadableDataException("The deck holds no list of cards.");
         var meta = MetaManager.Require();
         foreach (var record in serializedDeck.serializedUpgradables)
         {

@@ -20,6 +20,9 @@ public sealed class PlayerInfoManager : Component
 
     bool isInitialized;
 
+    /// <summary>A spare record slot that the profile itself does not read or write.</summary>
+    public static PlayerInfoSaveData? PlayerInfoSaveData { get; set; }
+
     /// <summary>Raised with the new name after it has been saved.</summary>
     public Action<string>? OnUsernameChanged;
 
@@ -33,9 +36,6 @@ public sealed class PlayerInfoManager : Component
     string _AICurrentUsername = "";
 
     FlagsData.FlagData? _AICurrentFlag;
-
-    /// <summary>A spare record slot that the profile itself does not read or write.</summary>
-    public static PlayerInfoSaveData? PlayerInfoSaveData { get; set; }
 
     /// <summary>
     /// The manager of the scene, found and initialised on first use. Null when the scene has none.

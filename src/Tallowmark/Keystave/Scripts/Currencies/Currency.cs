@@ -9,6 +9,12 @@ namespace Keystave;
 /// </summary>
 public sealed class Currency
 {
+    /// <summary>The registry's copy of the settings.</summary>
+    public CurrencySettings Settings { get; }
+
+    /// <summary>A locked currency ignores changes of its quantity.</summary>
+    public bool IsUnlocked { get; private set; }
+
     int _quantity;
 
     /// <summary>(old, new) after a change of the quantity; a change that the bounds absorb raises nothing.</summary>
@@ -25,10 +31,6 @@ public sealed class Currency
         IsUnlocked = settings.unlockedByDefault;
         Quantity = settings.minimumQuantity;
     }
-
-    public CurrencySettings Settings { get; }
-
-    public bool IsUnlocked { get; private set; }
 
     public int Quantity
     {

@@ -148,7 +148,7 @@ public sealed class MetaManagerSaveComponent : MetaManagerComponent
     public static void OpenSaveFolder()
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(SaveFilePath)) ?? Runtime.Require().DataFolder;
-        var address = new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
+        var address = new Uri(folder).AbsoluteUri;
         try
         {
             using var process = Process.Start(new ProcessStartInfo(address) { UseShellExecute = true });

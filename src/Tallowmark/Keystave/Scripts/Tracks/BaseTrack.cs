@@ -13,6 +13,10 @@ public abstract class BaseTrack<T_TrackSettings, T_Step, T_StepSettings> : ITrac
     where T_Step : BaseTrackStep<T_StepSettings>
     where T_StepSettings : BaseTrackStepSettings
 {
+    public T_TrackSettings Settings { get; private set; }
+
+    public IReadOnlyList<T_Step> Steps { get; private set; }
+
     readonly List<T_Step> _steps = [];
     int _internalProgressPoints;
 
@@ -22,6 +26,18 @@ public abstract class BaseTrack<T_TrackSettings, T_Step, T_StepSettings> : ITrac
     int _internalRewardPoints;
     int _currentStepIndex;
     int _lastCompletedStepIndex;
+
+    public Action<int, int>? OnProgressPointsChanged { get; set; }
+
+    public Action<int, int>? OnRewardPointsChanged { get; set; }
+
+    public Action<int>? OnStepReached { get; set; }
+
+    public Action<int>? OnStepCompleted { get; set; }
+
+    public Action<RewardBundle>? OnRewardBundleAvailable { get; set; }
+
+    public Action<RewardBundle>? OnRewardBundleClaimed { get; set; }
 
     /// <exception cref="InvalidOperationException">A step entry of the settings is missing.</exception>
     /// <exception cref="InvalidCastException">A step's settings belong to another track family.</exception>
@@ -47,10 +63,6 @@ public abstract class BaseTrack<T_TrackSettings, T_Step, T_StepSettings> : ITrac
         }
     }
 
-    public T_TrackSettings Settings { get; private set; }
-
-    public IReadOnlyList<T_Step> Steps { get; private set; }
-
     public T_Step? PreviousStep => _currentStepIndex == 0 ? null : _steps[_currentStepIndex - 1];
 
     public T_Step CurrentStep => _steps[_currentStepIndex];
@@ -58,18 +70,6 @@ public abstract class BaseTrack<T_TrackSettings, T_Step, T_StepSettings> : ITrac
     public T_Step? NextStep => IsCurrentStepLast ? null : _steps[_currentStepIndex + 1];
 
     public T_Step? GetStepByIndex(int index) => index >= 0 && index < _steps.Count ? _steps[index] : null;
-
-    public Action<int, int>? OnProgressPointsChanged { get; set; }
-
-    public Action<int, int>? OnRewardPointsChanged { get; set; }
-
-    public Action<int>? OnStepReached { get; set; }
-
-    public Action<int>? OnStepCompleted { get; set; }
-
-    public Action<RewardBundle>? OnRewardBundleAvailable { get; set; }
-
-    public Action<RewardBundle>? OnRewardBundleClaimed { get; set; }
 
     public string DisplayName => Settings.displayName;
 

@@ -7,7 +7,12 @@ namespace Keystave;
 public class BaseTrackStep<T_StepSettings> : ITrackStep<T_StepSettings>, IBaseTrackStep
     where T_StepSettings : BaseTrackStepSettings
 {
+    public T_StepSettings Settings { get; private set; }
+
     readonly ITrack<BaseTrackSettings<T_StepSettings>, BaseTrackStep<T_StepSettings>, T_StepSettings> parentTrack;
+
+    /// <summary>The step's position in its track, from 0.</summary>
+    public int indexInTrack { get; }
 
     /// <summary>One per milestone of the settings, in the same order; never replaced.</summary>
     public readonly List<MilestoneBundle> milestoneRewardBundles = [];
@@ -35,10 +40,6 @@ public class BaseTrackStep<T_StepSettings> : ITrackStep<T_StepSettings>, IBaseTr
         foreach (var milestone in settings.milestones)
             milestoneRewardBundles.Add(Connect(new MilestoneBundle(milestone)));
     }
-
-    public T_StepSettings Settings { get; private set; }
-
-    public int indexInTrack { get; }
 
     public string DisplayName => Settings.displayName;
 
@@ -160,21 +161,24 @@ public class BaseTrackStep<T_StepSettings> : ITrackStep<T_StepSettings>, IBaseTr
     /// Takes the saved milestone states (matched by identifier; unknown identifiers are skipped), rebuilds the
     /// triggered bundles, connected to the step like new ones, and the event counts. Raises nothing.
     /// </summary>
+    /// <exception cref="InvalidOperationException">A milestone of the step has no identifier.</exception>
     /// <exception cref="ArgumentException">Two milestones of the step share an identifier, or the record counts one event twice.</exception>
     public virtual void LoadSaveData(TrackStepSaveData saveData)
     {
         ArgumentNullException.ThrowIfNull(saveData);
+        if (milestoneRewardBundles.Find(b => string.IsNullOrEmpty(b.settings.ID)) is { } unnamed)
+            throw new InvalidOperationException($"A milestone of step {Settings.displayName} at {unnamed.settings.pointsRequired} points has no identifier.");
         var byId = milestoneRewardBundles.ToDictionary(b => b.settings.ID, StringComparer.Ordinal);
         foreach (var record in saveData.milestonesSaveData)
         {
-            if (byId.TryGetValue(record.ID, out var bundle))
+            if (record.ID is not null && byId.TryGetValue(record.ID, out var bundle))
                 bundle.LoadSaveData(record);
         }
 
+        triggerRewardBundles = [.. saveData.triggersSaveData.Select(r => Connect(new TriggeredBundle(r)))];
         var counts = new Dictionary<TriggerEventKind, int>();
         foreach (var record in saveData.eventCountData)
             counts.Add(record.eventName, record.count);
-        triggerRewardBundles = [.. saveData.triggersSaveData.Select(r => Connect(new TriggeredBundle(r)))];
         triggerEventCounts = counts;
     }
 

@@ -73,7 +73,7 @@ public sealed class MetaManagerUpgradablesComponent : MetaManagerComponent
             return null;
         }
 
-        return entity as T ?? throw new InvalidCastException($"Upgradable entity of kind {entityKind} is not of type {typeof(T).Name}.");
+        return entity as T ?? throw new InvalidCastException($"Upgradable entity of kind {entityKind} is not of type {typeof(T).FullName}.");
     }
 
     /// <summary>The registered entity of a pair of numbers, or none; for names read back from a file.</summary>
@@ -90,7 +90,7 @@ public sealed class MetaManagerUpgradablesComponent : MetaManagerComponent
             return null;
         }
 
-        return settings as T ?? throw new InvalidCastException($"Upgradable category settings of kind {upgradableKind} is not of type {typeof(T).Name}.");
+        return settings as T ?? throw new InvalidCastException($"Upgradable category settings of kind {upgradableKind} is not of type {typeof(T).FullName}.");
     }
 
     /// <summary>The descriptors of every unlocked entity of the category that rewards may target, in registry order.</summary>

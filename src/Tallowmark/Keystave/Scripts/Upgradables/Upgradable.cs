@@ -14,19 +14,6 @@ public abstract class Upgradable<T_EntityKind, T_UpgradableSettings, T_LevelSett
     where T_UpgradableSettings : UpgradableSettings<T_EntityKind, T_LevelSettings>
     where T_LevelSettings : UpgradableLevelSettings
 {
-    int _experience;
-    int _level;
-
-    /// <summary>A new entity at level 1 with no experience, unlocked as its settings say.</summary>
-    protected Upgradable(T_UpgradableSettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        Settings = settings;
-        _level = 1;
-        _experience = 0;
-        IsUnlocked = settings.unlockedByDefault;
-    }
-
     public T_UpgradableSettings Settings { get; }
 
     public Action? OnUnlock { get; set; }
@@ -37,7 +24,20 @@ public abstract class Upgradable<T_EntityKind, T_UpgradableSettings, T_LevelSett
 
     public Action? OnUpgradeAvailable { get; set; }
 
+    int _experience;
+    int _level;
+
     public bool IsUnlocked { get; private set; }
+
+    /// <summary>A new entity at level 1 with no experience, unlocked as its settings say.</summary>
+    protected Upgradable(T_UpgradableSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
+        _level = 1;
+        _experience = 0;
+        IsUnlocked = settings.unlockedByDefault;
+    }
 
     public T_EntityKind EntityKind => Settings.entityKind;
 

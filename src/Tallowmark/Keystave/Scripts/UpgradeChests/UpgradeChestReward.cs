@@ -35,6 +35,7 @@ public sealed class UpgradeChestReward(RewardSettings settings) : BaseReward(set
         }
     }
 
+    /// <summary>One line per entity in the order of its first row; a later row of the same entity replaces the line.</summary>
     static List<(UpgradableRewardData Descriptor, int Count)> CustomLines(UpgradeChestSettings chest)
     {
         var lines = new List<(UpgradableRewardData, int)>();
@@ -42,11 +43,15 @@ public sealed class UpgradeChestReward(RewardSettings settings) : BaseReward(set
         foreach (var row in chest.customUpgradeChestDatas)
         {
             if (row.upgradable is null)
+            {
+                Log.Warning($"[Meta Manager] - A line of chest {chest.upgradeChestKind} names no upgradable entity.");
                 continue;
+            }
+
             var key = Convert.ToInt32(row.upgradable.EntityKindAsEnum, CultureInfo.InvariantCulture);
             if (index.TryGetValue(key, out var at))
             {
-                lines[at] = (lines[at].Item1, row.quantity);
+                lines[at] = (row.upgradable.RewardData, row.quantity);
                 continue;
             }
 

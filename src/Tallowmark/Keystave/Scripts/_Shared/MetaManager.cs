@@ -76,9 +76,6 @@ public sealed class MetaManager : Component
     internal static MetaManager Require() =>
         Instance ?? throw new InvalidOperationException("[Meta Manager] - No meta manager is in the scene.");
 
-    /// <summary>The path of the save file in the data folder.</summary>
-    public static string SaveFilePath => MetaManagerSaveComponent.SaveFilePath;
-
     protected override void OnCreate() => Initialize();
 
     /// <summary>

@@ -18,7 +18,7 @@ public sealed class FactionUpgrade(FactionData data, FactionSaveData saveData)
     public bool IsMaxLevel => Manager.Data.IsMaxLevel(saveData.level);
 
     /// <summary>The faction points that buy the next level.</summary>
-    public int NextLevelCost => Manager.Data.GetNextLevelCost(saveData.level + 1);
+    int NextLevelCost => Manager.Data.GetNextLevelCost(saveData.level + 1);
 
     /// <summary>Below the last level and enough faction points for the next; whether the faction is unlocked is not asked.</summary>
     public bool CanUpgrade() => !IsMaxLevel && FactionPoints.Quantity >= NextLevelCost;

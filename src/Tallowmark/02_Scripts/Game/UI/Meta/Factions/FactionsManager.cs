@@ -9,9 +9,6 @@ namespace Orvane;
 /// </summary>
 public sealed class FactionsManager : OVSingleton<FactionsManager>
 {
-    /// <summary>The level of a faction that the file does not know yet.</summary>
-    public const int StartLevel = 0;
-
     const string TutorialCompleteKey = "FTUEComplete";
 
     internal FactionsData _data = new();
@@ -23,6 +20,9 @@ public sealed class FactionsManager : OVSingleton<FactionsManager>
     FactionsSaveData _saveData = new();
 
     bool _isDataLoaded;
+
+    /// <summary>The level of a faction that the file does not know yet.</summary>
+    public const int StartLevel = 0;
 
     /// <summary>Raised when a faction reward unlocks a faction.</summary>
     public event Action? OnUnlockFaction;

@@ -39,7 +39,10 @@ public sealed class FactionsManagerTests : EngineTest
 
         Assert.Equal(0, game.FactionPoints.Quantity);
         Assert.True(game.Card(UnitName.Outlaw).IsUnlocked);
-        Assert.Equal(800, humans.NextLevelCost);
+        game.FactionPoints.AdjustQuantity(799);
+        Assert.False(humans.CanUpgrade());
+        game.FactionPoints.AdjustQuantity(1);
+        Assert.True(humans.CanUpgrade());
         Assert.Equal(
             FactionsFile(Entry(FactionName.Human, true, 1), Entry(FactionName.Orc, true, 0), Entry(FactionName.Elf, false, 0), Entry(FactionName.Undead, false, 0)),
             File.ReadAllText(FilePath));

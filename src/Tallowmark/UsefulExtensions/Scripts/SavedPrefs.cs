@@ -1,7 +1,0 @@
-using Engine;
-using Engine.Storage;
-
-static class SavedPrefs
-{
-    public static Preferences Store => Runtime.Require().Preferences;
-}
