@@ -47,6 +47,9 @@ public sealed class LevelCommonData : DataAsset
 
     internal Color criticalDamageColor = new(1, 0.92156863f, 0.015686275f, 1);
 
+    /// <summary>The battle hand's settings.</summary>
+    internal DraftSystem.DraftSystemData draftSystemData = new();
+
     /// <summary>The first row of <see cref="castleUpgrades"/> for <paramref name="tier"/>, or null.</summary>
     public CastleUpgradeData? GetUpgrade(int tier) => castleUpgrades.FirstOrDefault(u => u.tier == tier);
 

@@ -3,7 +3,11 @@ using Engine;
 
 namespace Orvane;
 
-/// <summary>One side of a battle: its castle, towers, cards and battle coins, and the units it puts on the field.</summary>
+/// <summary>
+/// One side of a battle: its castle, towers, cards and battle coins, and the units it puts on the field. From the
+/// match's start the side's income-wave clock runs on game time, faster in the frenzy: at every wave the units on the
+/// side's grid are sent into the field, then the side is paid.
+/// </summary>
 public sealed class Player : Component
 {
     internal PlayerData _data = new();
@@ -11,10 +15,22 @@ public sealed class Player : Component
     internal Castle _castle = null!;
     internal Tower[] _towers = [];
 
+    const string IncomeTextName = "FUI_TextEffectIcon";
+
     PlayerDeck? _deck;
+    float _incomeTimer;
 
     /// <summary>Raised when the side's castle dies.</summary>
     public event Action? OnStop;
+
+    /// <summary>Raised at every wave before the grid's units are sent.</summary>
+    public event Action? OnBeforeDropUnits;
+
+    /// <summary>Raised at every wave after the income was paid.</summary>
+    public event Action? OnGiveIncome;
+
+    /// <summary>The computer opponent; on the opponent's side only.</summary>
+    public PlayerAI? AI { get; private set; }
 
     public PlayerData Data => _data;
 
@@ -43,7 +59,14 @@ public sealed class Player : Component
     public void Init(PlayerDeck deck)
     {
         _deck = deck;
-        Currency = new IngameCurrency(GameManager.Instance?.Data.level.startIncomeValue ?? 0, null);
+        Action<int>? showCoins = _isUser ? value => UI_Level.Instance?.Income.UpdateIncomeValue(value) : null;
+        Currency = new IngameCurrency(GameManager.Instance?.Data.level.startIncomeValue ?? 0, showCoins);
+        if (!_isUser && GetComponent<PlayerAI>() is { } ai)
+        {
+            AI = ai;
+            ai.Init(this);
+        }
+
         _castle.Init(_isUser);
         _castle.Health.OnDie += Stop;
         foreach (var tower in _towers)
@@ -77,4 +100,83 @@ public sealed class Player : Component
     }
 
     public void Stop() => OnStop?.Invoke();
+
+    /// <summary>
+    /// The coins of the next wave: the base income, plus the bonus of every fallen enemy tower, plus the bonus of
+    /// every castle tier reached.
+    /// </summary>
+    public int GetIncomeValue()
+    {
+        var settings = Settings;
+        var income = settings.nextIncomeValue;
+        if (Level.Instance is { } level)
+        {
+            foreach (var tower in level.GetPlayer(!_isUser).Towers)
+            {
+                if (tower.Health._Health <= 0)
+                    income += tower.Data.baseIncomeIncrease;
+            }
+        }
+
+        foreach (var upgrade in settings.castleUpgrades)
+        {
+            if (upgrade.tier <= CurrentTier)
+                income += upgrade.baseIncomeIncrease;
+        }
+
+        return income;
+    }
+
+    /// <summary>The first half of a wave: a copy of every unit on the side's grid goes into the field.</summary>
+    public void DropUnits()
+    {
+        OnBeforeDropUnits?.Invoke();
+        GridController.Instance?.DropUnits(_isUser);
+    }
+
+    /// <summary>The second half of a wave: the side is paid its income.</summary>
+    public void GiveIncome()
+    {
+        var amount = GetIncomeValue();
+        Currency.Add(amount);
+        OnGiveIncome?.Invoke();
+        if (!_isUser)
+            return;
+        ShowIncomeFeedback(amount);
+        UI_Level.Instance?.Income.ScaleUpTrumpet();
+    }
+
+    /// <summary>The floating "+" coin text at the HUD's income anchor.</summary>
+    public void ShowIncomeFeedback(int value)
+    {
+        if (UIPool.Instance is not { } pool || UI_Level.Instance is not { } hud || hud.Income.IncomePos is not { } anchor)
+            return;
+        var text = pool.SpawnUIObject(IncomeTextName);
+        var effect = text.GetComponent<UI_TextEffect>() ?? throw new InvalidOperationException($"{IncomeTextName} has no text effect.");
+        effect.SetPosition(anchor.Position, worldPos: false);
+        effect.Show("+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture), new Color(1, 1, 1, 1), 1.5f, 1f, 15f);
+        effect.SetIcon(Settings.coinsIcon);
+        text.Transform.SetParent(anchor, worldPositionStays: true);
+    }
+
+    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
+
+    protected override void OnUpdate()
+    {
+        if (_deck is null || Level.Instance is not { IsStarted: true } level)
+            return;
+        var settings = Settings;
+        _incomeTimer += Time.DeltaTime * level.SpeedUpValue;
+        if (_isUser && UI_Level.Instance is { } hud)
+        {
+            hud.Income.UpdateIncomeTimer(_incomeTimer / settings.incomeDuration);
+            hud.Income.UpdateNextIncomeValue(GetIncomeValue());
+        }
+
+        if (_incomeTimer < settings.incomeDuration)
+            return;
+        _incomeTimer = 0;
+        DropUnits();
+        GiveIncome();
+    }
 }
