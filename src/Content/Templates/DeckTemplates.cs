@@ -155,8 +155,7 @@ public static class DeckTemplates
         var stage = Fill(frame, "Stage", 26, 26, 1860 - 26 - 660, 26);
         stage.Add(new Surface { Tone = White, Radius = 34f, OutlineWidth = 7f });
         var stageGradient = stage.Add(new UIGradient());
-        Fill(stage, "Ground", 60, 60, 40, 440).Add(new Image { Sprite = Pictures.Get("Effects/Shadow.svg"), PreserveAspect = true, Color = new Color(1, 1, 1, 0.7f), RaycastTarget = false });
-        var video = Fill(stage, "Video", 110, 110, 20, 90);
+        var video = Box(stage, "Video", new Vector2(0.5f, 0.5f), new Vector2(30, -36), 750, 750f * Units.UnitFilm.Height / Units.UnitFilm.Width);
         video.Add(new VideoPlayer { RaycastTarget = false });
         var videoPlayer = video.Add(new UIElement_VideoLoopPlayer());
 

@@ -152,6 +152,9 @@ public sealed class DeckScreenTests : WidgetTest
         var popup = _page.CardDetailsPopup;
         Assert.True(popup.Owner.ActiveInHierarchy);
         Assert.Equal("Level 1", popup.levelText.Value);
+        var video = popup.videoPlayer.GetComponent<VideoPlayer>()!;
+        Assert.Same(footman.BaseSettings.videoClip, video.Clip);
+        Assert.True(video.IsPlaying);
         Assert.True(popup.UpgradeButton.Owner.ActiveSelf);
         Assert.False(popup.UpgradeButton.Enabled);
         Assert.Equal("HUMANS", popup._factionText.Value.ToUpperInvariant());
