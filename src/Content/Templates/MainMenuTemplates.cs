@@ -40,7 +40,7 @@ public static class MainMenuTemplates
         var battle = root.Button("Battle", Palette.Gold, "BATTLE", 660, 230, TextStyle.Title with { Size = 110f });
         var battleRect = battle.Owner.RectTransform;
         battleRect.AnchorMin = battleRect.AnchorMax = battleRect.Pivot = new Vector2(0.5f, 0);
-        battleRect.AnchoredPosition = new Vector2(0, DeckTemplates.BottomMargin + 90);
+        battleRect.AnchoredPosition = new Vector2(0, DeckTemplates.BottomMargin + 60);
         root.Add(new UI_MainMenuPlay { _battleButton = battle });
 
         return root.Add(new UI_MainMenuCustom { leagueRoad = road, playerInfo = banner });
