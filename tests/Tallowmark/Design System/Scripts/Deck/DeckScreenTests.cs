@@ -88,6 +88,7 @@ public sealed class DeckScreenTests : WidgetTest
         Tap(inDeck.CardButton);
         Assert.Same(inDeck, _page.SelectedCard);
         Assert.False(inDeck.UseButton.Owner.ActiveSelf);
+        Driver.SavePng($"{Shots}/deck-lifted.png");
 
         UIElement_CardMetaDetailsPopup? opened = null;
         _page.OnOpenDetailsPopup += p => opened = p;
@@ -96,6 +97,8 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.True(opened!.Owner.ActiveInHierarchy);
         Assert.Equal("Dragon", opened.titleText.Value);
         Assert.False(opened.UpgradeButton.Owner.ActiveSelf);
+        Driver.Step(0.4f);
+        Driver.SavePng($"{Shots}/details-locked.png");
     }
 
     [Fact]
@@ -111,6 +114,7 @@ public sealed class DeckScreenTests : WidgetTest
         var shown = _page.DeckCards.Where(c => c.ReplaceButton.Owner.ActiveSelf).Select(c => _page.CardMetaByUICard[c].Upgradable!.BaseSettings.tier).ToList();
         Assert.Equal([2, 2], shown);
         Assert.Equal(1f, _page.ScrollRect.VerticalNormalizedPosition, 2);
+        Driver.SavePng($"{Shots}/deck-replace.png");
         Driver.Tap(_page.ScrollRect.ViewRect.WorldRect.Center with { X = 20 });
         Driver.Frame();
         Assert.DoesNotContain(_page.DeckCards, c => c.ReplaceButton.Owner.ActiveSelf);
@@ -137,8 +141,20 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.DoesNotContain(_page.DeckCards, c => c.ReplaceButton.Owner.ActiveSelf);
         Assert.Null(_page.SelectedCard);
 
-        // The next battle's deck is the new one.
-        Assert.Contains(_game.Decks.GetPlayerDeck<IBaseUpgradable>().upgradables, u => Equals(u.EntityKindAsEnum, UnitName.Priest));
+        // The next battle's side fights with the new card, and a new run of the game shows it in the deck.
+        Assert.Contains(new PlayerDeck(isUser: true).Units, u => u.settings.entityKind == UnitName.Priest);
+        Assert.DoesNotContain(new PlayerDeck(isUser: true).Units, u => u.settings.entityKind == UnitName.Shaman);
+        using var restarted = Driver.Restart();
+        global::Tallowmark.Content.ContentSetup.Register(restarted.Runtime);
+        var again = new ShippedGame().Start();
+        new SceneObject("Units").Add(new UnitManager { _unitsData = again.Data.Units });
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.Add(new Canvas());
+        var page = DeckTemplates.Page(again.Data.Cards).Instantiate(canvas.Transform);
+        page.Init();
+        Assert.Contains(page.DeckCards, c => Equals(page.CardMetaByUICard[c].Upgradable?.EntityKindAsEnum, UnitName.Priest));
+        Assert.True(page.CollectionCards.Single(c => Equals(page.CardMetaByUICard[c].Upgradable?.EntityKindAsEnum, UnitName.Priest)).CheckmarkImage.Owner.ActiveSelf);
+        Assert.Empty(restarted.Errors);
     }
 
     [Fact]
