@@ -220,10 +220,19 @@ public sealed class DeckScreenTests : WidgetTest
             _game.Gems.AdjustQuantity(5_000);
             foreach (var unit in new[] { UnitName.Priest, UnitName.Outlaw, UnitName.Grunt, UnitName.Dragon, UnitName.Sorcerer, UnitName.Archer })
                 _game.Card(unit).Unlock();
-            _game.Card(UnitName.Knight).ForceSetLevel(5);
+            var knight = _game.Card(UnitName.Knight);
+            for (var i = 0; i < 4; i++)
+            {
+                knight.IncreaseExperience(knight.ExperienceToNextLevel);
+                Assert.True(knight.TryUpgrade());
+            }
+
+            knight.IncreaseExperience(1);
             _game.Card(UnitName.Footman).IncreaseExperience(_game.Card(UnitName.Footman).ExperienceToNextLevel);
         });
         Assert.True(CollectionCard(UnitName.Dragon).CardMeta().Upgradable!.IsUnlocked);
+        Assert.Equal("Level 5", DeckCard(UnitName.Knight).LevelText.Value);
+        Driver.Step(0.5f);
         Driver.SavePng($"{Shots}/deck-late-save.png");
         var view = _page.ScrollRect;
         view.VerticalNormalizedPosition = 0.35f;

@@ -152,6 +152,7 @@ public sealed class LeagueRoadTests : WidgetTest
         Driver.Frame();
         Assert.True(Road.RewardPopup.Owner.ActiveSelf);
         Assert.Equal(elves.factionNameTitle, Road.RewardPopup.rewardTitleText.Value);
+        Driver.Step(0.3f);
         Driver.SavePng($"{Shots}/road-faction-popup.png");
         Assert.True(_game.Factions.GetFactionUpgrade(FactionName.Elf)!.saveData.isUnlocked);
         ClosePopup();
