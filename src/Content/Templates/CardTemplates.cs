@@ -28,7 +28,7 @@ public static class CardTemplates
         root.RectTransform.SizeDelta = new Vector2(Width, Height);
 
         var cardGlow = Fill(root, "CardGlow", -26, -26, -26, -26)
-            .Add(new Surface { Tone = Palette.GoldTone, Radius = 58f, OutlineWidth = 0f, RaycastTarget = false });
+            .Add(new Image { Sprite = Pictures.Get("Interface/Glow.svg"), RaycastTarget = false });
         var selection = Fill(root, "Selection", -12, -12, -12, -12)
             .Add(new Surface { Tone = Palette.KnobTone, Radius = 44f, OutlineWidth = 7f, RaycastTarget = false });
         selection.Owner.SetActive(false);
@@ -101,7 +101,7 @@ public static class CardTemplates
         var bar = ProgressBar(barObject, Palette.Blue, Palette.Green);
         var barNoOutline = Box(front, "ExperienceBarNoOutline", new Vector2(0.5f, 0), new Vector2(0, -8), Width - 56, 52);
 
-        var floating = Box(root, "FloatingText", new Vector2(0.5f, 0.5f), new Vector2(0, 40), Width, 120).Add(new Text());
+        var floating = Box(root, "FloatingText", new Vector2(0.5f, 0.5f), new Vector2(0, 78), Width, 120).Add(new Text());
         (TextStyle.Title with { Size = 96f, Color = Palette.Gold }).ApplyTo(floating);
 
         var menu = BuildMenu(root, out var use, out var info, out var upgrade);
@@ -174,7 +174,7 @@ public static class CardTemplates
     {
         var drop = Box(root, "Drop", new Vector2(0.5f, 0), new Vector2(0, UIElement_Card.dropCloseHeight), Width - 30, UIElement_Card.dropCloseHeight);
         drop.RectTransform.Pivot = new Vector2(0.5f, 1);
-        glow = Fill(drop, "Glow", -20, -20, -20, -20).Add(new Surface { Tone = Palette.GoldTone, Radius = 46f, OutlineWidth = 0f, RaycastTarget = false });
+        glow = Fill(drop, "Glow", -26, -26, -26, -26).Add(new Image { Sprite = Pictures.Get("Interface/Glow.svg"), RaycastTarget = false });
         background = Fill(drop, "Background").Add(new Surface { Tone = Palette.PanelLight, Radius = 28f, OutlineWidth = 6f, RaycastTarget = false });
 
         var rows = Fill(drop, "Rows", 0, 0, 0, UIElement_Card.dropCloseHeight);

@@ -35,8 +35,8 @@ public sealed class UIElement_CardMeta : Component
 
     /// <summary>
     /// Whether the card's shine shows that its unit can be upgraded: switched to <see cref="IBaseUpgradable.CanUpgrade"/>
-    /// when the level changes and on when an upgrade becomes available. It follows the bound unit through every
-    /// rebinding, and hears it also while the card is hidden. Set it before <see cref="Init"/>.
+    /// at every binding and level change, and on when an upgrade becomes available. It follows the bound unit through
+    /// every rebinding, and hears it also while the card is hidden. Set it before <see cref="Init"/>.
     /// </summary>
     public bool ShineFollowsUpgrade { get; set; }
 
@@ -61,7 +61,10 @@ public sealed class UIElement_CardMeta : Component
         }
 
         if (ShineFollowsUpgrade)
+        {
             FollowShine(found);
+            UICardElement?.ToggleShine(found.CanUpgrade());
+        }
 
         // A hidden card subscribes when it is shown.
         if (IsActiveAndEnabled)

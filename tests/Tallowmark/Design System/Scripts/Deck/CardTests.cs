@@ -212,6 +212,10 @@ public sealed class CardTests : WidgetTest
         Assert.True(gunner.TryUpgrade());
         card.Owner.SetActive(true);
         Assert.Equal(0f, Sweep());
+
+        // Bound back to a unit that can be upgraded, it shines at once.
+        meta.Init(UpgradableKind.Unit, UnitName.Footman);
+        Assert.True(Sweep() > 0f);
     }
 
     [Fact]
