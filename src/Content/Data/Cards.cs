@@ -197,6 +197,7 @@ static class Cards
         unlockedByDefault = row.Start,
         icon = Pictures.Get($"Units/{row.Unit}.svg"),
         redUnitIcon = Pictures.Get($"Units/{row.Unit}.svg", opponent: true),
+        videoClip = Tallowmark.Content.Units.UnitFilm.Clip(row.Unit),
     };
 
     static UnitData Unit(Row row, UpgradableUnitSettings settings)

@@ -218,6 +218,10 @@ public static class CardTemplates
         use = menu.Button("Use", Palette.Green, "Use", height: 96, style: caption);
         info = menu.Button("Info", Palette.Blue, "Info", height: 96, style: caption);
         upgrade = menu.Button("Upgrade", Palette.Green, "Upgrade", height: 96, style: caption);
+
+        // The closed menu is 0 high; its buttons keep their height, clipped, so that the open height can be measured.
+        foreach (var button in (ReadOnlySpan<Button>)[use, info, upgrade])
+            button.Owner.GetComponent<LayoutElement>()!.MinHeight = 96;
         return menu;
     }
 }

@@ -24,13 +24,13 @@ public static class UnitVisuals
     /// <summary>Drawing units per world unit: a unit of the first tier stands about 1.1 tall, larger tiers as drawn.</summary>
     public const float PixelsPerUnit = 170f;
 
-    const string ShadowArt = "Effects/Shadow.svg";
+    internal const string ShadowArt = "Effects/Shadow.svg";
 
     /// <summary>Where every unit drawing stands: the middle of its feet, in drawing units.</summary>
-    static readonly Vector2 Feet = new(128f, 232f);
+    internal static readonly Vector2 Feet = new(128f, 232f);
 
     /// <summary>The middle of the shadow drawing.</summary>
-    static readonly Vector2 ShadowCentre = new(128f, 230f);
+    internal static readonly Vector2 ShadowCentre = new(128f, 230f);
 
     // Sprites keep their rasters, so each drawing is cut once per game and shared by every unit made from it; the
     // controllers are shared definitions as well.

@@ -1,9 +1,13 @@
 namespace Engine.Rendering;
 
-/// <summary>A short moving picture: sprites shown one after another at <see cref="FrameRate"/> frames a second.</summary>
+/// <summary>
+/// A short moving picture: sprites shown one after another at <see cref="FrameRate"/> frames a second. Its frames are
+/// given, or drawn when each is first shown and then kept, so that a clip costs nothing until it plays.
+/// </summary>
 public sealed class VideoClip
 {
-    readonly Sprite[] _frames;
+    readonly Sprite?[] _frames;
+    readonly Func<int, Sprite>? _draw;
 
     public VideoClip(string name, IEnumerable<Sprite> frames, float frameRate)
     {
@@ -17,9 +21,25 @@ public sealed class VideoClip
         FrameRate = frameRate;
     }
 
+    /// <summary>A clip of <paramref name="frameCount"/> frames, each made by <paramref name="drawFrame"/> when it is first needed.</summary>
+    public VideoClip(string name, int frameCount, Func<int, Sprite> drawFrame, float frameRate)
+    {
+        ArgumentNullException.ThrowIfNull(drawFrame);
+        if (!(frameRate > 0f))
+            throw new ArgumentOutOfRangeException(nameof(frameRate), "A clip needs a positive frame rate.");
+        ArgumentOutOfRangeException.ThrowIfLessThan(frameCount, 1);
+        _frames = new Sprite?[frameCount];
+        _draw = drawFrame;
+        Name = name;
+        FrameRate = frameRate;
+    }
+
     public string Name { get; }
 
-    public IReadOnlyList<Sprite> Frames => _frames;
+    /// <summary>Every frame, drawing those not made yet.</summary>
+    public IReadOnlyList<Sprite> Frames => [.. Enumerable.Range(0, _frames.Length).Select(Frame)];
+
+    public int FrameCount => _frames.Length;
 
     public float FrameRate { get; }
 
@@ -33,5 +53,7 @@ public sealed class VideoClip
         return loop ? i % _frames.Length : Math.Min(i, _frames.Length - 1);
     }
 
-    public Sprite FrameAt(float time, bool loop = true) => _frames[FrameIndexAt(time, loop)];
+    public Sprite FrameAt(float time, bool loop = true) => Frame(FrameIndexAt(time, loop));
+
+    Sprite Frame(int index) => _frames[index] ??= _draw!(index);
 }

@@ -18,7 +18,9 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
     internal Canvas _canvas = null!;
     internal UI_NavBarManager _navBarManager = null!;
     internal UI_GameMenu _gameMenu = null!;
+    internal UI_MainMenuCustom? _mainMenu;
     internal UI_MainMenuPlay _mainMenuPlay = null!;
+    internal Orvane.DesignSystem.UI_DeckMenuMeta? _deckMenu;
     internal UI_Matchmaking _matchmaking = null!;
     internal UI_BlackScreen _blackScreen = null!;
 
@@ -54,7 +56,11 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
 
     public UI_GameMenu GameMenu => _gameMenu;
 
+    public UI_MainMenuCustom? MainMenu => _mainMenu;
+
     public UI_MainMenuPlay MainMenuPlay => _mainMenuPlay;
+
+    public Orvane.DesignSystem.UI_DeckMenuMeta? DeckMenu => _deckMenu;
 
     public UI_Matchmaking Matchmaking => _matchmaking;
 
@@ -73,8 +79,10 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
         _gameMenu.Owner.SetActive(false);
         _matchmaking.Owner.SetActive(false);
         _gameMenu.OnClose += () => _gameMenu.Owner.SetActive(false);
+        _mainMenu?.Init();
         _mainMenuPlay.Init(() => GameManager.Instance?.LaunchGame());
         _factionsMenu?.Init();
+        _deckMenu?.Init();
         _overlayContent.SetAsLastSibling();
         _blockUI.Transform.SetAsLastSibling();
     }
@@ -101,6 +109,7 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
     {
         UITool.Display(_mainMenuContent);
         _mainMenuContent.Owner.SetActive(true);
+        _mainMenu?.Display();
         OnEnterMenu?.Invoke();
     }
 
