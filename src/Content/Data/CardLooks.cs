@@ -4,7 +4,10 @@ using Orvane;
 
 namespace Tallowmark.Content.Data;
 
-/// <summary>How cards look: bronze, silver and gold outlines by tier, and a gradient per rarity.</summary>
+/// <summary>
+/// How cards look: blue, violet and gold outlines by tier, as tiers are coloured everywhere, and a gradient per rarity
+/// in the rarity's own colour (grey, green, flame).
+/// </summary>
 static class CardLooks
 {
     public static MetaCommonData Create() => new()
@@ -16,15 +19,15 @@ static class CardLooks
         ATKStatName = "Attack",
         tiers =
         [
-            Tier(1, "#b87a45", "#d9a06b", "#8a5629"),
-            Tier(2, "#a9b7c6", "#dce6f0", "#7b8a99"),
-            Tier(3, "#e3b53b", "#ffe07a", "#b3841a"),
+            Tier(1, "#3f8ff2", "#8fc2ff", "#2763c4"),
+            Tier(2, "#9b5ee0", "#c9a2f5", "#6d3bb0"),
+            Tier(3, "#ffc233", "#ffe48a", "#e0861a"),
         ],
         rarities =
         [
-            Rarity(RarityKind.Common, "#8fa3a8", "#5e7075"),
-            Rarity(RarityKind.Rare, "#4aa3ff", "#2163b8"),
-            Rarity(RarityKind.Epic, "#c46cff", "#7a2fb8"),
+            Rarity(RarityKind.Common, "#d5dde4", "#8e9aa6"),
+            Rarity(RarityKind.Rare, "#7ee89c", "#23a04d"),
+            Rarity(RarityKind.Epic, "#ff9a70", "#d93a1c"),
         ],
     };
 

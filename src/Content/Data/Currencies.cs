@@ -2,7 +2,7 @@ using Keystave;
 
 namespace Tallowmark.Content.Data;
 
-/// <summary>The currencies: gems buy card levels, faction points buy faction levels.</summary>
+/// <summary>The currencies: gems buy card levels, faction points buy faction levels; one icon for one, another for many.</summary>
 static class Currencies
 {
     public static CurrencyDatabase Create() => new()

@@ -13,7 +13,7 @@ sealed class ShippedData
     ShippedData()
     {
         Cards = Data.Cards.Create();
-        Units = Data.Cards.Units(Cards);
+        Units = UnitBattleData.Apply(Data.Cards.Units(Cards));
         Factions = Data.Factions.Create();
         League = Arenas.Create(Cards, Factions);
         Decks = Data.Decks.Create(Cards);

@@ -76,9 +76,9 @@ public static class UnitVisuals
         }
 
         var rig = new UnitRig(motion, UnitClips.RigPath + "/" + weaponName, parts.HasWings, weaponRest, parts.Weapon.Scale, shadowScale);
-        var animEvent = root.Add(new UnitAnimEvent());
+        // The relay hears the strike of the animator beside it on its own.
         var animator = root.Add(new Animator { Controller = cache.Controller(unit, rig, attackTriggers) });
-        animator.AddEventHandler(UnitClips.StrikeEvent, animEvent.Attack);
+        var animEvent = root.Add(new UnitAnimEvent());
         return new UnitVisual(root, animator, animEvent, body, weapon, shadow, rig);
     }
 

@@ -1,16 +1,21 @@
 using Engine;
+using Engine.Rendering;
 
 namespace Orvane;
 
-/// <summary>
-/// Sits on a unit's animator object and passes the attack animation's strike on to whoever listens (the unit), so that
-/// damage lands at the moment the blow is seen to land.
-/// </summary>
-public class UnitAnimEvent : Component
+/// <summary>Relays the attack animation's event to the unit: the strike lands when the animation says so.</summary>
+public sealed class UnitAnimEvent : Component
 {
-    /// <summary>Raised at each strike of the attack animation.</summary>
+    /// <summary>The name of the attack animation's event.</summary>
+    public const string AttackEvent = "Attack";
+
+    /// <summary>Raised at the moment of the strike.</summary>
     public event Action? OnAttack;
 
-    /// <summary>Called by the attack animation's event; raises <see cref="OnAttack"/>.</summary>
+    protected override void OnCreate() => GetComponent<Animator>()?.AddEventHandler(AttackEvent, Attack);
+
+    protected override void OnDestroy() => GetComponent<Animator>()?.RemoveEventHandler(AttackEvent, Attack);
+
+    /// <summary>Called by the attack animation's event.</summary>
     public void Attack() => OnAttack?.Invoke();
 }

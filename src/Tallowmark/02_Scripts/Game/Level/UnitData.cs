@@ -1,6 +1,7 @@
 using Engine;
 using Orvane.Upgradables;
 
+
 namespace Orvane;
 
 /// <summary>
@@ -11,6 +12,9 @@ public sealed class UnitData : DataAsset
 {
     /// <summary>The kind's card; its entity kind identifies the unit everywhere.</summary>
     internal UpgradableUnitSettings settings = new();
+
+    /// <summary>The template that the units of this kind are made from.</summary>
+    internal Template<Unit>? unitPrefab;
 
     internal SkillData skill = new();
 
@@ -43,6 +47,10 @@ public sealed class UnitData : DataAsset
     /// <summary>Attacks by projectile, and can therefore hit flying units.</summary>
     internal bool rangedAttack;
 
+    /// <summary>What a ranged attack throws.</summary>
+    internal Template? projectile;
+
+    /// <summary>World units per second of the projectile.</summary>
     internal float projectileSpeed;
 
     /// <summary>A ranged attack fires at <see cref="rangeAttackNumber"/> targets.</summary>

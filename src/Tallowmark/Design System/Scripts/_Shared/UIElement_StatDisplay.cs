@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -21,4 +22,13 @@ public sealed class UIElement_StatDisplay : Component
         currentStatValueText.Value = currentStatValue;
         nextStatValueText.Value = nextStatValue;
     }
+
+    /// <summary>
+    /// Writes both values as <see cref="FormatStat"/> does; with no next value (at the last level) the next text is empty.
+    /// </summary>
+    public void SetStats(float currentStatValue, float? nextStatValue) =>
+        SetStats(FormatStat(currentStatValue), nextStatValue is { } next ? FormatStat(next) : "");
+
+    /// <summary>A stat in the invariant culture's general form with at most seven significant digits: 110, 38.5, 23.76.</summary>
+    public static string FormatStat(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
 }

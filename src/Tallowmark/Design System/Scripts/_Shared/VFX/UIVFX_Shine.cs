@@ -6,8 +6,8 @@ using Engine.UI;
 namespace Orvane.DesignSystem;
 
 /// <summary>
-/// A band of light that sweeps across an image after a pause, over and over. It stands still until it is switched on
-/// with <see cref="Toggle"/>; the image gets its own copy of the shared shine material, so each sweep is its own.
+/// A band of light that sweeps across a graphic after a pause, over and over. It stands still until it is switched on
+/// with <see cref="Toggle"/>; the graphic gets its own copy of the shared shine material, so each sweep is its own.
 /// </summary>
 public sealed class UIVFX_Shine : Component
 {
@@ -19,12 +19,12 @@ public sealed class UIVFX_Shine : Component
     internal float shineWidth = 0.1f;
     internal float shineGlow = 12f;
 
-    Image? image;
+    Graphic? image;
     Sequence? shineSequence;
 
     protected override void OnCreate()
     {
-        image = GetComponent<Image>();
+        image = GetComponent<Graphic>();
         if (image is null)
             return;
         var material = DesignSystemGlobalSettings.Instance.UIShineMaterial.Clone();
