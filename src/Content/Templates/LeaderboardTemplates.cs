@@ -18,8 +18,8 @@ public static class LeaderboardTemplates
     const float LadderHeight = 270f;
     const float Gap = 24f;
 
-    /// <summary>Room left at the bottom of the page for the menus' tab bar.</summary>
-    const float NavBarRoom = 250f;
+    /// <summary>The screen above the menus' tab bar and the room the menus keep over it.</summary>
+    const float PageHeight = 2160f - NavBarTemplates.BarHeight - 40f;
 
     const float RowHeight = 124f;
     const float PodiumRowHeight = 140f;
@@ -57,21 +57,24 @@ public static class LeaderboardTemplates
     /// <summary>The announcement of a demotion.</summary>
     public static Template<LeagueDemotionPopUp> DemotionPopUp { get; } = new("LeagueDemotionPopUp", BuildDemoted);
 
-    /// <summary>The page's view of <paramref name="board"/>, filling its parent; it hides itself until it is shown.</summary>
-    public static Template<LeaderboardView> View(LeaderboardConfigurationSO board) => new("LeaderboardView", () => BuildView(board));
+    /// <summary>
+    /// The page of <paramref name="board"/>, for the menus' Leaderboard page: as tall as the screen above the tab bar,
+    /// and as wide as its parent. Its view hides itself until the page is first shown.
+    /// </summary>
+    public static Template<UI_Leaderboard> Page(LeaderboardConfigurationSO board) => new("LeaderboardPage", () => BuildPage(board));
 
     /// <summary>
     /// The button that leads to the page of <paramref name="board"/>, with its dot and countdown, made under
-    /// <paramref name="parent"/> at 300 x 320; <paramref name="onClick"/> is what a press does.
+    /// <paramref name="parent"/> at 348 x 350; <paramref name="onClick"/> is what a press does.
     /// </summary>
     public static LeaderboardOpenButton OpenButton(SceneObject parent, LeaderboardConfigurationSO board, Action? onClick = null)
     {
-        var root = parent.Column("LeaderboardButton", spacing: 10, width: 300);
-        var holder = root.Panel("Holder", Palette.PanelDark, width: 220, height: 220);
-        var button = holder.IconButton("Button", Icons.TabLeaderboard, Palette.Blue, size: 200);
+        // The padding leaves room for the dot, which stands out over the button's corner.
+        var root = parent.Column("LeaderboardButton", spacing: 12, padding: 24, width: 348);
+        var button = root.IconButton("Button", Icons.TabLeaderboard, Palette.Blue, size: 210);
         if (onClick is not null)
             button.OnClick.AddListener(onClick);
-        var dot = holder.Badge("Notification", size: 64);
+        var dot = button.Owner.Badge("Notification", size: 64);
 
         var timer = root.Panel("Timer", Palette.PanelDark, width: 300, height: 80);
         timer.Add(new HorizontalLayoutGroup { Spacing = 8, Padding = new LayoutPadding(14, 18, 8, 8), ChildAlignment = Alignment.MiddleCenter, ChildControlWidth = true, ChildControlHeight = true });
@@ -86,9 +89,24 @@ public static class LeaderboardTemplates
         });
     }
 
-    static SceneObject BuildView(LeaderboardConfigurationSO board)
+    static SceneObject BuildPage(LeaderboardConfigurationSO board)
     {
-        var root = SceneObject.CreateUI("LeaderboardView");
+        var page = SceneObject.CreateUI("LeaderboardPage");
+        var pr = page.RectTransform;
+        pr.AnchorMin = new Vector2(0, 1);
+        pr.AnchorMax = Vector2.One;
+        pr.Pivot = new Vector2(0.5f, 1);
+        pr.SizeDelta = new Vector2(0, PageHeight);
+        page.Add(new LayoutElement { PreferredHeight = PageHeight, FlexibleWidth = 1 });
+
+        var (view, shadow) = BuildView(page, board);
+        page.Add(new UI_Leaderboard { leaderboardView = view, scrollRect = view.scrollRect, topShadowImage = shadow });
+        return page;
+    }
+
+    static (LeaderboardView View, Image Shadow) BuildView(SceneObject page, LeaderboardConfigurationSO board)
+    {
+        var root = SceneObject.CreateUI("LeaderboardView", page.Transform);
         root.RectTransform.Stretch();
 
         // The countdown under the title.
@@ -106,7 +124,7 @@ public static class LeaderboardTemplates
         ladder.Add(new LeaderboardLeagueProgressBar());
         var trophies = SceneObject.CreateUI("Trophies", ladder.Transform);
         trophies.RectTransform.Stretch(left: 20, right: 20, bottom: 16, top: 16);
-        trophies.Add(new HorizontalLayoutGroup { Spacing = 6, ChildAlignment = Alignment.MiddleCenter, ChildControlWidth = true, ChildControlHeight = true });
+        trophies.Add(new HorizontalLayoutGroup { Spacing = 10, ChildAlignment = Alignment.MiddleCenter, ChildControlWidth = true, ChildControlHeight = true });
         var bar = ladder.Add(new LeagueProgressionBar
         {
             TrophyPrefab = Trophy,
@@ -117,7 +135,7 @@ public static class LeaderboardTemplates
         // The list, in a sunken well that reaches down to the tab bar.
         var listTop = Margin + HeaderHeight + Gap + LadderHeight + Gap;
         var well = root.Panel("ListWell", Palette.PanelDark);
-        well.RectTransform.Stretch(left: Margin, right: Margin, bottom: NavBarRoom, top: listTop);
+        well.RectTransform.Stretch(left: Margin, right: Margin, bottom: 0, top: listTop);
         var list = well.ScrollList("List", spacing: 12, padding: (int)ListPadding);
         list.Scroll.Owner.RectTransform.Stretch(left: 6, right: 6, bottom: 8, top: 8);
         list.Scroll.Owner.Add(new RectMask());
@@ -132,17 +150,17 @@ public static class LeaderboardTemplates
         pr.AnchorMin = new Vector2(0, 0.5f);
         pr.AnchorMax = new Vector2(1, 0.5f);
         pr.SizeDelta = new Vector2(-2 * ListPadding, RowHeight);
-        var topMarker = Pin(SceneObject.CreateUI("PlayerTopPosition", scroll.Transform), Place.Top, 0, -(ListPadding + RowHeight / 2), 10, 10);
-        var bottomMarker = Pin(SceneObject.CreateUI("PlayerBottomPosition", scroll.Transform), Place.Bottom, 0, ListPadding + RowHeight / 2, 10, 10);
+        var topMarker = Pin(SceneObject.CreateUI("PlayerTopPosition", scroll.Transform), Place.Top, 0, -RowHeight / 2, 10, 10);
+        var bottomMarker = Pin(SceneObject.CreateUI("PlayerBottomPosition", scroll.Transform), Place.Bottom, 0, RowHeight / 2, 10, 10);
 
         var shadow = SceneObject.CreateUI("TopShadow", well.Transform);
         Pin(shadow, Place.Top, 0, -8, 1080 - 2 * Margin - 16, 56);
-        shadow.Add(new Image { Color = Color.White, RaycastTarget = false });
+        var shadowImage = shadow.Add(new Image { Color = Color.White, RaycastTarget = false });
         shadow.Add(new UIGradient { Color1 = Color.FromHex("#0c0818e6"), Color2 = Color.FromHex("#0c081800") });
 
         // Debug buttons, never shown to a player.
         var cheats = root.Row("CheatsArea", height: 110, spacing: 14);
-        Pin(cheats, Place.Bottom, 0, NavBarRoom + 20, 1000, 110);
+        Pin(cheats, Place.Bottom, 0, 20, 1000, 110);
 
         var view = root.Add(new LeaderboardView
         {
@@ -166,7 +184,7 @@ public static class LeaderboardTemplates
         Cheat(cheats, "AdvanceOneHour", "+1h", view.AdvanceOneHour);
         Cheat(cheats, "AdvanceOneDay", "+1d", view.AdvanceOneDay);
         Cheat(cheats, "SetToLastSeconds", "End", view.SetToLastSeconds);
-        return root;
+        return (view, shadowImage);
     }
 
     static void Cheat(SceneObject area, string name, string caption, Action action) =>
@@ -195,7 +213,7 @@ public static class LeaderboardTemplates
             ChildControlHeight = true,
         });
 
-        var rank = root.Panel("Rank", Palette.PanelDark, width: 92, height: 92);
+        var rank = root.Panel("Rank", Palette.PanelDark, width: podium > 0 ? 104 : 92, height: podium > 0 ? 112 : 92);
         if (podium > 0)
         {
             rank.GetComponent<Surface>()!.Enabled = false;
@@ -256,13 +274,13 @@ public static class LeaderboardTemplates
     static SceneObject BuildTrophy()
     {
         var root = SceneObject.CreateUI("LeagueTrophy");
-        root.Add(new LayoutElement { PreferredWidth = 148, PreferredHeight = 230 });
-        var badge = Pin(SceneObject.CreateUI("Badge", root.Transform), Place.Top, 0, 0, 148, 148);
+        root.Add(new LayoutElement { PreferredWidth = 136, PreferredHeight = 230 });
+        var badge = Pin(SceneObject.CreateUI("Badge", root.Transform), Place.Top, 0, 0, 132, 132);
         var background = badge.Icon("Background", "");
         background.Color = Silhouette;
         var icon = badge.Icon("Icon", "");
         icon.Color = Color.White;
-        var rewards = Pin(SceneObject.CreateUI("Rewards", root.Transform), Place.Bottom, 0, 0, 148, 64);
+        var rewards = Pin(SceneObject.CreateUI("Rewards", root.Transform), Place.Bottom, 0, 0, 136, 64);
         rewards.Add(new HorizontalLayoutGroup { Spacing = 4, ChildAlignment = Alignment.MiddleCenter, ChildControlWidth = true, ChildControlHeight = true });
         return root.Add(new LeagueTrophy
         {
@@ -276,8 +294,8 @@ public static class LeaderboardTemplates
     static SceneObject BuildLadderArrow()
     {
         var root = SceneObject.CreateUI("LadderArrow");
-        root.Add(new LayoutElement { PreferredWidth = 40, PreferredHeight = 230 });
-        var arrow = Pin(root.Icon("Arrow", Icons.Promotion).Owner, Place.Top, 0, -50, 50, 50);
+        root.Add(new LayoutElement { PreferredWidth = 36, PreferredHeight = 230 });
+        var arrow = Pin(root.Icon("Arrow", Icons.Promotion).Owner, Place.Top, 0, -48, 40, 40);
         arrow.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         return root;
     }
