@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Orvane;
+using Tallowmark.Content.Templates;
 
 namespace Tallowmark.Tests.Tallowmark.Leaderboard;
 
@@ -82,6 +83,27 @@ public sealed class LeaderboardPageTests : WidgetTest
         screen.Open(Driver);
         Assert.Equal(27, view.CompetitorViews.Count);
         Assert.Equal(30, view.content.Owner.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_page_or_popup_opened_before_its_first_frame_stays_open()
+    {
+        var world = LeaderboardWorld.Start();
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.Add(new Canvas());
+        var page = LeaderboardTemplates.Page(world.Board).Instantiate(canvas.Transform);
+        var popup = LeaderboardTemplates.CompletedPopUp.Instantiate(canvas.Transform);
+        var unused = LeaderboardTemplates.DemotionPopUp.Instantiate(canvas.Transform);
+
+        page.leaderboardView.Show();
+        LeaderboardEvents.ShowLeagueCompletedPopUp?.Invoke();
+        Driver.Step(0.2f);
+
+        Assert.True(page.leaderboardView.Owner.ActiveSelf);
+        Assert.Equal(27, page.leaderboardView.CompetitorViews.Count);
+        Assert.False(page.leaderboardView.CheatsArea.ActiveSelf);
+        Assert.True(popup.Owner.ActiveSelf);
+        Assert.False(unused.Owner.ActiveSelf);
     }
 
     [Theory]
