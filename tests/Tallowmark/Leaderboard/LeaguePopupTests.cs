@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Orvane;
+using Tallowmark.Content.Templates;
 
 namespace Tallowmark.Tests.Tallowmark.Leaderboard;
 
@@ -77,6 +78,41 @@ public sealed class LeaguePopupTests : WidgetTest
         screen.Leave(Driver);
         screen.Open(Driver);
         Assert.False(popup.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_period_that_ends_while_the_page_is_open_is_announced_at_once_and_the_page_shows_the_new_one()
+    {
+        var screen = LeaderboardScreen.Build(Driver, () => LeaderboardWorld.Start(LeaderboardWorld.QuietBoard(), trophies: 40),
+            world => LeaderboardScreen.Place(world, rank: 12, leaguePosition: 3));
+        screen.Open(Driver);
+
+        Driver.Clock.Advance(TimeSpan.FromHours(1));
+        Driver.Step(1.1f);
+
+        Assert.True(screen.Completed.Owner.ActiveInHierarchy);
+        Assert.Empty(screen.World.Manager.LeaguesCompleted);
+        Assert.Equal("1", screen.View.FirstPlace.LeaderboardPosition.Value);
+        Assert.Equal("40", screen.View.FirstPlace.ScoreText.Value);
+        Assert.Equal(screen.View.FirstPlace.PlayerColor, screen.View.FirstPlace.BackgroundImage.Color);
+        Assert.Equal("Ends in: 1h 00min", screen.View.TimerText.Value);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(20, true)]
+    public void A_single_reward_shows_its_picture_without_a_number(int amount, bool numbered)
+    {
+        LeaderboardWorld.Start();
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.Add(new Canvas());
+        var view = LeaderboardTemplates.Reward.Instantiate(canvas.Transform);
+
+        view.Fill(new LeagueReward { Type = LeagueRewardType.Coins, Amount = amount });
+
+        Assert.NotNull(view.rewardImage.Sprite);
+        Assert.Equal(numbered, view.rewardAmount.Owner.ActiveSelf);
+        Assert.Equal($"{amount}", view.rewardAmount.Value);
     }
 
     [Fact]
