@@ -138,7 +138,6 @@ public static class LeaderboardTemplates
         well.RectTransform.Stretch(left: Margin, right: Margin, bottom: 0, top: listTop);
         var list = well.ScrollList("List", spacing: 12, padding: (int)ListPadding);
         list.Scroll.Owner.RectTransform.Stretch(left: 6, right: 6, bottom: 8, top: 8);
-        list.Scroll.Owner.Add(new RectMask());
         var first = AddToList(BuildRow(1), list.Content);
         var second = AddToList(BuildRow(2), list.Content);
         var third = AddToList(BuildRow(3), list.Content);

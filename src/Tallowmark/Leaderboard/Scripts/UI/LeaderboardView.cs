@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Orvane;
@@ -174,9 +175,9 @@ public sealed class LeaderboardView : Component
         var top = PlayerTopPosition.Position.Y;
         var bottom = PlayerBottomPosition.Position.Y;
         if (row.Y > top)
-            Pin(new System.Numerics.Vector3(row.X, top, row.Z));
+            Pin(new Vector3(row.X, top, row.Z));
         else if (row.Y < bottom)
-            Pin(new System.Numerics.Vector3(row.X, bottom, row.Z));
+            Pin(new Vector3(row.X, bottom, row.Z));
         else
             pinned.SetActive(false);
     }
@@ -198,7 +199,7 @@ public sealed class LeaderboardView : Component
         FillIn();
     }
 
-    void Pin(System.Numerics.Vector3 position)
+    void Pin(Vector3 position)
     {
         var pinned = playerLeaderboardView.Owner;
         pinned.SetActive(true);
