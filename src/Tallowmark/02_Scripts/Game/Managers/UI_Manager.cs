@@ -171,6 +171,9 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
     /// </summary>
     public void UpdateNotifications()
     {
+        // A shell built without its tab bar (a page shown on its own) has no badges to set.
+        if (_navBarManager is null)
+            return;
         var deck = _navBarManager.GetNavBarButton(MenuType.Deck);
         var meta = MetaManager.Instance;
         if (deck is not null && meta is not null)
