@@ -15,7 +15,9 @@ public sealed class DraftTests : EngineTest
     {
         var match = new Match(Driver, quietOpponent: true);
         var draft = new DraftSystemController(match.Settings.draftSystemData, match.User.Deck);
-        Assert.All(Enumerable.Range(0, 30).SelectMany(_ => draft.GetSelectedCards(1)), c => Assert.Equal(1, c.Tier));
+        var hands = Enumerable.Range(0, 30).Select(_ => draft.GetSelectedCards(1)).ToList();
+        Assert.All(hands.SelectMany(h => h), c => Assert.Equal(1, c.Tier));
+        Assert.Contains(hands, h => h.Select(c => c.unitData).Distinct().Count() < 3);
         Assert.Equal(match.User.Deck.Units, draft.CurrentCards.Select(c => c.unitData));
 
         var tiers = Enumerable.Range(0, 100).SelectMany(_ => draft.GetSelectedCards(3)).GroupBy(c => c.Tier).ToDictionary(g => g.Key, g => g.Count());

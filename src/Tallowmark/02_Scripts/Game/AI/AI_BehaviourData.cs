@@ -19,18 +19,3 @@ public class AI_BehaviourData : DataAsset
 
     public AIBehaviourType BehaviourType => behaviourType;
 }
-
-/// <summary>The rusher's settings.</summary>
-public sealed class AI_RusherData : AI_BehaviourData
-{
-}
-
-/// <summary>The balanced player's settings.</summary>
-public sealed class AI_BalancedData : AI_BehaviourData
-{
-}
-
-/// <summary>The long-game player's settings.</summary>
-public sealed class AI_LongGameData : AI_BehaviourData
-{
-}

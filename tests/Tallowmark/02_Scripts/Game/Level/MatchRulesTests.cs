@@ -160,4 +160,16 @@ public sealed class MatchRulesTests : EngineTest
         Assert.Contains(match.Opponent.Towers, t => t.Health.IsDead);
         Assert.True(match.WaitForResult().Win);
     }
+
+    [Fact]
+    public void A_victory_that_promotes_the_player_reports_the_new_league()
+    {
+        var match = new Match(Driver, quietOpponent: true);
+        match.League.AdjustProgressPointsBy(100 - match.League.ProgressPoints);
+        Assert.Equal(0, match.League.CurrentStepIndex);
+        match.Opponent.Castle.Health.Kill();
+        match.WaitForResult();
+        Assert.Equal(1, match.League.CurrentStepIndex);
+        Assert.Contains(Driver.LogEntries, e => e.Message == "---[EVENT TRACKING - ON GAME FINISHED / LEAGUE ID: 2/ TROPHIES: 130/ WIN: True]---");
+    }
 }
