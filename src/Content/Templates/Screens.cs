@@ -112,7 +112,7 @@ public static class Screens
         var chestText = chestRow.Label("Name", TextStyle.Large, "");
         At(chestText, Bottom, 0, 20, 740, 80);
 
-        var tap = frame.Label("Tap", TextStyle.Large with { Color = Palette.Gold }, "TAP TO OPEN");
+        var tap = frame.Label("Tap", TextStyle.Large with { Color = Palette.Gold }, "TAP TO CONTINUE");
         At(tap, Bottom, 0, 170, 900, 100);
 
         var pressArea = Fill(root, "PressArea");
