@@ -24,6 +24,9 @@ public sealed class ScreenLayoutTests : ScreenTest
             if (text.VisibleText.Length == 0)
                 continue;
             var rect = text.RectTransform.WorldRect;
+            // A page of the tab strip that is scrolled away is wholly off the screen and not seen.
+            if (!rect.Overlaps(screen))
+                continue;
             var size = text.TextSize;
             if (text.CurrentFontSize < 30 - 0.01f)
                 misfits.Add($"{text.Name} \"{text.VisibleText}\" is drawn at {text.CurrentFontSize}");
