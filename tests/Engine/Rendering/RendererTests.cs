@@ -201,10 +201,7 @@ public sealed class RendererTests : RenderingTest
         using var canvas = new SKCanvas(bitmap);
         for (var i = 0; i < 3; i++)
             Runtime.Draw(canvas, 540, 1080);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-            Runtime.Draw(canvas, 540, 1080);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() => Runtime.Draw(canvas, 540, 1080), 10));
     }
 
     static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -322,12 +322,10 @@ public sealed class TweenTests : EngineTest
             Tween.DelayedCall(100f, () => ticks++, unscaled: true);
         }
 
-        for (var i = 0; i < 10; i++)
+        // Warm up over more than a whole cycle of every tween, so that no first use of a code path is counted.
+        for (var i = 0; i < 100; i++)
             Runtime.Tweens.Advance(0.016f, 0.016f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-            Runtime.Tweens.Advance(0.016f, 0.016f);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Allocations.Steady(() => Runtime.Tweens.Advance(0.016f, 0.016f), 200));
         Assert.True(ticks > 200);
     }
 }

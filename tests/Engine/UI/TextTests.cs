@@ -164,9 +164,6 @@ public sealed class TextTests : EngineTest
         var context = new UIDrawContext(canvas);
         text.Draw(context);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            text.Draw(context);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(() => text.Draw(context), 100));
     }
 }
