@@ -34,6 +34,14 @@ public sealed class DataRulesTests : EngineTest
     }
 
     [Fact]
+    public void Every_tier_1_card_can_be_bought_with_the_starting_coins()
+    {
+        var start = Battle.Create().startIncomeValue;
+        Assert.All(Data.Units.units.Where(u => u.settings.tier == 1), u =>
+            Assert.True(u.cost <= start, $"{u.settings.displayName} costs {u.cost}, more than the {start} coins a side starts with."));
+    }
+
+    [Fact]
     public void Every_arena_has_all_four_triggers_each_with_trophies_first_and_a_chest()
     {
         Assert.All(Data.League.steps, arena =>

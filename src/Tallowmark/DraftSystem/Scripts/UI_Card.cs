@@ -80,7 +80,6 @@ public sealed class UI_Card : Component, IPointerDownHandler, IInitializePotenti
             .OnComplete(() => _canvasGroup.BlocksRaycasts = true);
         UITool.Hide(Transform);
         UITool.Fade(Transform, 1f, false, AppearDuration, Ease.OutQuad);
-        _canvasGroup.BlocksRaycasts = false;
 
         if (GameManager.Instance?.Data.meta.GetTier(tier) is { } look && _backgroundImage is not null)
             _backgroundImage.Sprite = look.buttonSprite;

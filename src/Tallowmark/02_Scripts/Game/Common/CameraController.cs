@@ -20,12 +20,13 @@ public sealed class CameraController : OVSingleton<CameraController>
     /// <summary>What fits the lens to the screen's shape.</summary>
     internal CameraSize? _cameraSize;
 
-    /// <summary>The kind of shake that a running shake counts as; nothing changes it after set-up.</summary>
-    internal CameraShakeType _lastShakeType;
-
     Camera? _currentVCam;
     CameraNoise? _noise;
     bool _isShaking;
+
+    /// <summary>The kind of shake that a running shake counts as; nothing changes it after set-up.</summary>
+    internal CameraShakeType _lastShakeType;
+
     Tweener? _shakeTween;
 
     public Camera Cam => _cam;

@@ -28,8 +28,8 @@ public sealed class Level : OVSingleton<Level>
     /// <summary>The arena's flat colour behind the picture.</summary>
     internal SpriteRenderer? _backgroundRendererFlatColor;
 
-    UnitRenderingController? _unitRenderingController;
     bool _isLevelEnded;
+    UnitRenderingController? _unitRenderingController;
     bool _isSuddenDeath;
     bool _isStarted;
 

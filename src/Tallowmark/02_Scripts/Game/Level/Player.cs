@@ -20,15 +20,6 @@ public sealed class Player : Component
     PlayerDeck? _deck;
     float _incomeTimer;
 
-    /// <summary>Raised when the side's castle dies.</summary>
-    public event Action? OnStop;
-
-    /// <summary>Raised at every wave before the grid's units are sent.</summary>
-    public event Action? OnBeforeDropUnits;
-
-    /// <summary>Raised at every wave after the income was paid.</summary>
-    public event Action? OnGiveIncome;
-
     /// <summary>The computer opponent; on the opponent's side only.</summary>
     public PlayerAI? AI { get; private set; }
 
@@ -51,6 +42,15 @@ public sealed class Player : Component
     public int CurrentTier { get; private set; } = 1;
 
     public bool IsMaxTier => CurrentTier > 2;
+
+    /// <summary>Raised at every wave before the grid's units are sent.</summary>
+    public event Action? OnBeforeDropUnits;
+
+    /// <summary>Raised when the side's castle dies.</summary>
+    public event Action? OnStop;
+
+    /// <summary>Raised at every wave after the income was paid.</summary>
+    public event Action? OnGiveIncome;
 
     /// <summary>Sets the side up with its deck from the deck manager.</summary>
     public void Init() => Init(new PlayerDeck(_isUser));

@@ -20,9 +20,10 @@ public sealed class GameManager : OVSingleton<GameManager>
     [ThreadStatic]
     static string? _playerFilePath;
 
+    bool _isPlayerDataLoaded;
+
     [ThreadStatic]
     static PlayerSaveData? _playerSaveData;
-    bool _isPlayerDataLoaded;
 
     /// <summary>Raised when a loaded level has started.</summary>
     public event Action? OnLevelReady;

@@ -128,6 +128,20 @@ public sealed class MatchRulesTests : EngineTest
         Assert.Equal(trophies + 5, match.League.ProgressPoints);
     }
 
+    [Fact]
+    public void An_arena_without_a_trigger_for_the_result_shows_the_result_without_rewards()
+    {
+        var match = new Match(Driver, quietOpponent: true);
+        var trophies = match.League.ProgressPoints;
+        match.League.CurrentStep.Settings.triggers.RemoveAll(t => t.eventCondition == TriggerEventKind.Victory);
+
+        match.Opponent.Castle.Health.Kill();
+        var result = match.WaitForResult();
+        Assert.True(result.Win);
+        Assert.Null(result.RewardBundle);
+        Assert.Equal(trophies, match.League.ProgressPoints);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
