@@ -37,8 +37,6 @@ public sealed class DraftSystemController
     /// <summary>The size of the next full roll, or -1 for the data's count.</summary>
     public int ForceCardCount { get; set; } = -1;
 
-    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
-
     /// <summary>
     /// A hand of three: for each card a tier is drawn by <paramref name="castleLevel"/>'s weights and one deck card of
     /// that tier is picked; repeats are allowed. The current cards become the whole deck. When the deck has no card
@@ -53,7 +51,7 @@ public sealed class DraftSystemController
         var hand = new List<Card>(HandSize);
         for (var i = 0; i < HandSize; i++)
         {
-            var candidates = NearestTier(deckCards, Settings.GetUnitTier(castleLevel));
+            var candidates = NearestTier(deckCards, GameManager.LevelSettings.GetUnitTier(castleLevel));
             hand.Add(candidates[Rng.Range(0, candidates.Count)]);
         }
 

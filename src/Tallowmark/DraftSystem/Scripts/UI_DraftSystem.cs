@@ -58,8 +58,6 @@ public sealed class UI_DraftSystem : UI_Panel
 
     static Player User => Level.Instance?.GetPlayer(true) ?? throw new InvalidOperationException("No level is running.");
 
-    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
-
     /// <summary>Sets up the user's draft, the upgrade button and the coin watch.</summary>
     public void Init(DraftSystemData data)
     {
@@ -146,7 +144,7 @@ public sealed class UI_DraftSystem : UI_Panel
             return;
         }
 
-        if (Settings.GetUpgrade(User.CurrentTier + 1) is not { } row)
+        if (GameManager.LevelSettings.GetUpgrade(User.CurrentTier + 1) is not { } row)
             return;
         if (_upgradeCostText is not null)
             _upgradeCostText.Value = row.cost.ToString(CultureInfo.InvariantCulture);
@@ -160,7 +158,7 @@ public sealed class UI_DraftSystem : UI_Panel
     public void OnUpdateCurrency(int value)
     {
         var user = User;
-        if (user.CurrentTier <= 2 && Settings.GetUpgrade(user.CurrentTier + 1) is { } row)
+        if (user.CurrentTier <= 2 && GameManager.LevelSettings.GetUpgrade(user.CurrentTier + 1) is { } row)
         {
             var affordable = user.Currency.CanBuy(row.cost);
             _upgradeButton.Interactable = affordable;
@@ -176,7 +174,7 @@ public sealed class UI_DraftSystem : UI_Panel
     public void Upgrade()
     {
         var user = User;
-        if (Settings.GetUpgrade(user.CurrentTier + 1) is not { } row || !user.Currency.CanBuy(row.cost))
+        if (GameManager.LevelSettings.GetUpgrade(user.CurrentTier + 1) is not { } row || !user.Currency.CanBuy(row.cost))
             return;
         user.NextTier();
         user.Currency.Remove(row.cost);

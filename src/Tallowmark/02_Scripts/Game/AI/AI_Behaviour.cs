@@ -27,8 +27,6 @@ public abstract class AI_Behaviour
 
     public bool IsUnderAttack => _isUnderAttack;
 
-    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
-
     /// <summary>Keeps the side, the opponent and the settings, and watches the side's towers.</summary>
     public virtual void Init(Player player, PlayerAI playerAI, AI_BehaviourData data)
     {
@@ -58,7 +56,7 @@ public abstract class AI_Behaviour
     {
         if (FTUEManager.Instance?.IsFirstBattle == true || _player.IsMaxTier)
             return;
-        if (Settings.GetUpgrade(_player.CurrentTier + 1) is not { } row || !_player.Currency.CanBuy(row.cost))
+        if (GameManager.LevelSettings.GetUpgrade(_player.CurrentTier + 1) is not { } row || !_player.Currency.CanBuy(row.cost))
             return;
         _player.NextTier();
         _player.Currency.Remove(row.cost);

@@ -65,7 +65,7 @@ public sealed class PlayerAI : Component
     {
         ArgumentNullException.ThrowIfNull(player);
         _player = player;
-        var settings = GameManager.Instance?.Data.level ?? new LevelCommonData();
+        var settings = GameManager.LevelSettings;
         _draftSystem = new DraftSystemController(settings.draftSystemData, player.Deck);
         RefreshCards();
 

@@ -36,7 +36,7 @@ public sealed class Castle : Component
     public void Init(bool isUser)
     {
         IsUser = isUser;
-        var hp = GameManager.Instance?.Data.level.playerHP ?? new LevelCommonData().playerHP;
+        var hp = GameManager.LevelSettings.playerHP;
         if (FTUEManager.Instance?.IsFirstBattle == true)
             hp *= isUser ? TutorialUserFactor : TutorialOpponentFactor;
         Health._maxHealth = hp;

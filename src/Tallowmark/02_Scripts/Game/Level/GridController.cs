@@ -30,14 +30,12 @@ public sealed class GridController : OVSingleton<GridController>
 
     public GridUnit[] Grids => _grids;
 
-    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
-
     protected override void OnCreate()
     {
         base.OnCreate();
         if (Instance != this)
             return;
-        var settings = Settings;
+        var settings = GameManager.LevelSettings;
         foreach (var grid in _grids)
             grid.Init(settings.gridSize, settings.cellSize);
     }

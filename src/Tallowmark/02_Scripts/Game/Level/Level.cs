@@ -84,8 +84,6 @@ public sealed class Level : OVSingleton<Level>
 
     public bool IsSuddenDeath => _isSuddenDeath;
 
-    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
-
     /// <summary>Sets up both sides with their decks from the deck manager, the HUD, the depth order and the arena.</summary>
     public void Init() => Init(isUser => new PlayerDeck(isUser));
 
@@ -117,8 +115,8 @@ public sealed class Level : OVSingleton<Level>
         _unitRenderingController?.Update();
         if (!_isStarted || UI_Level.Instance is not { } hud)
             return;
-        if (hud.Timer.RemainingTime <= Settings.frenzyDuration || _isSuddenDeath)
-            SpeedUpValue = Settings.frenzySpeedUpValue;
+        if (hud.Timer.RemainingTime <= GameManager.LevelSettings.frenzyDuration || _isSuddenDeath)
+            SpeedUpValue = GameManager.LevelSettings.frenzySpeedUpValue;
     }
 
     void StartLevel()
@@ -169,7 +167,7 @@ public sealed class Level : OVSingleton<Level>
         var hud = UI_Level.Instance;
         if (hud is not null)
         {
-            hud.Timer.Init(Settings.suddenDeathDuration);
+            hud.Timer.Init(GameManager.LevelSettings.suddenDeathDuration);
             hud.Timer.LaunchTimer();
             hud.Timer.SetColor(new Color(1, 0, 0, 1));
             hud.Timer.OnTimerEnded -= SuddenDeath;

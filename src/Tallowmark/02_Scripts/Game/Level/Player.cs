@@ -107,7 +107,7 @@ public sealed class Player : Component
     /// </summary>
     public int GetIncomeValue()
     {
-        var settings = Settings;
+        var settings = GameManager.LevelSettings;
         var income = settings.nextIncomeValue;
         if (Level.Instance is { } level)
         {
@@ -155,17 +155,15 @@ public sealed class Player : Component
         var effect = text.GetComponent<UI_TextEffect>() ?? throw new InvalidOperationException($"{IncomeTextName} has no text effect.");
         effect.SetPosition(anchor.Position, worldPos: false);
         effect.Show("+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture), new Color(1, 1, 1, 1), 1.5f, 1f, 15f);
-        effect.SetIcon(Settings.coinsIcon);
+        effect.SetIcon(GameManager.LevelSettings.coinsIcon);
         text.Transform.SetParent(anchor, worldPositionStays: true);
     }
-
-    static LevelCommonData Settings => GameManager.Instance?.Data.level ?? new LevelCommonData();
 
     protected override void OnUpdate()
     {
         if (_deck is null || Level.Instance is not { IsStarted: true } level)
             return;
-        var settings = Settings;
+        var settings = GameManager.LevelSettings;
         _incomeTimer += Time.DeltaTime * level.SpeedUpValue;
         if (_isUser && UI_Level.Instance is { } hud)
         {

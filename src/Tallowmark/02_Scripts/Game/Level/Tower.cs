@@ -56,7 +56,7 @@ public sealed class Tower : Component, IRendererItem
         Health.ResetHealth();
         Health.OnDie += OnDie;
 
-        var level = GameManager.Instance?.Data.level ?? new LevelCommonData();
+        var level = GameManager.LevelSettings;
         if (UIPool.Instance is { } pool)
         {
             var bar = pool.SpawnUIObject(HealthBarName);

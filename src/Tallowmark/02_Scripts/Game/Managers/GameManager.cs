@@ -34,6 +34,9 @@ public sealed class GameManager : OVSingleton<GameManager>
     /// <summary>The global configuration.</summary>
     public GameData Data => _data;
 
+    /// <summary>The battle's tunables; their defaults where no game manager runs, as on a bare battlefield.</summary>
+    public static LevelCommonData LevelSettings => Instance?._data.level ?? new LevelCommonData();
+
     /// <summary>The live application record.</summary>
     public static PlayerSaveData PlayerSaveData
     {
