@@ -18,6 +18,7 @@ sealed unsafe class MainLoop
     readonly ulong _frequency = SDL_GetPerformanceFrequency();
     bool _quit;
     bool _minimized;
+    bool _drawn;
     ulong _last;
 
     public MainLoop(Runtime runtime, GameWindow window, QuitSignals signals)
@@ -51,6 +52,15 @@ sealed unsafe class MainLoop
             _runtime.Frame((float)((now - _last) / (double)_frequency));
             _last = now;
             _window.Draw(_runtime.Draw);
+            if (!_drawn)
+            {
+                // The moment the player first sees the game, for anyone checking how quickly it starts.
+                _drawn = true;
+                using var process = System.Diagnostics.Process.GetCurrentProcess();
+                var since = DateTime.Now - process.StartTime;
+                _runtime.Log.Info($"First frame drawn, {since.TotalMilliseconds:F0} ms after start.");
+            }
+
             Pace();
         }
 
