@@ -9,7 +9,7 @@ using Tallowmark.Content.Templates;
 
 namespace Tallowmark.Content;
 
-/// <summary>The scene that the game opens with: every manager, the effect pool and the menu shell.</summary>
+/// <summary>The scene that the game opens with: every manager, the effect pool and the menu shell with all its pages.</summary>
 public static class StartScene
 {
     /// <summary>Builds the start scene in <paramref name="runtime"/>; the window calls it once, before the first frame.</summary>
@@ -47,7 +47,8 @@ public static class StartScene
         SceneObject.Create("Profile").Add(new PlayerInfoManager { settings = data.Profile });
         SceneObject.Create("Units").Add(new UnitManager { _unitsData = data.Units });
         SceneObject.Create("VFXPool").Add(new VFXPool { _pools = [.. BattleEffects.All.Select(t => new VFXPool.Pool { templateObject = t })] });
-        Shell.Build(data.Cards);
+        var leaderboard = SceneObject.Create("Leaderboard").Add(Leaderboard.CreateManager());
+        Shell.Build(data.Cards, leaderboard.Leaderboards[0]);
         SceneObject.Create("Levels").Add(new LevelManager { _levelList = Levels.List() });
         SceneObject.Create("Layers").Add(new LayerManager());
         SceneObject.Create("Game").Add(new GameManager { _data = new GameData { Name = "GameData", level = Battle.Create(), meta = data.CardLooks } });

@@ -36,7 +36,7 @@ public static class FactionsTemplates
         ArgumentNullException.ThrowIfNull(column);
         var page = column.Transform.Parent?.Owner ?? throw new ArgumentException("The column is not on a page.", nameof(column));
 
-        column.Spacer("TabRoom", height: TabBand);
+        column.Spacer("TabRoom", height: TrackTemplates.BarHeight + TabBand);
         var content = column.Column("FactionPanel", spacing: 34, padding: 40);
         var lines = new List<Graphic>();
         var (crest, title, level) = Header(content, lines);
@@ -87,8 +87,8 @@ public static class FactionsTemplates
     }
 
     /// <summary>
-    /// The tabs' holder: it spans the page above the tab bar, with the tabs in a row along its top over a dark band, so
-    /// that the page scrolls under them.
+    /// The tabs' holder: it spans the page between the currency bar and the tab bar, with the tabs in a row along its
+    /// top over a dark band, so that the page scrolls under them.
     /// </summary>
     static Transform TabStrip(SceneObject page)
     {
@@ -98,7 +98,7 @@ public static class FactionsTemplates
         rt.AnchorMax = Vector2.One;
         rt.Pivot = new Vector2(0.5f, 0);
         rt.OffsetMin = new Vector2(0, NavBarTemplates.BarHeight);
-        rt.OffsetMax = Vector2.Zero;
+        rt.OffsetMax = new Vector2(0, -TrackTemplates.BarHeight);
         holder.Add(new HorizontalLayoutGroup
         {
             Spacing = 18,

@@ -106,8 +106,9 @@ public static class LeaderboardTemplates
 
     static (LeaderboardView View, Image Shadow) BuildView(SceneObject page, LeaderboardConfigurationSO board)
     {
+        // The currency bar stands over the top of the page.
         var root = SceneObject.CreateUI("LeaderboardView", page.Transform);
-        root.RectTransform.Stretch();
+        root.RectTransform.Stretch(top: TrackTemplates.BarHeight);
 
         // The countdown under the title.
         var header = Pin(root.Panel("Header"), Place.Top, 0, -Margin, 1080 - 2 * Margin, HeaderHeight);

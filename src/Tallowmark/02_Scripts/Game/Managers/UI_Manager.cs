@@ -81,8 +81,8 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
         _gameMenu.OnClose += () => _gameMenu.Owner.SetActive(false);
         _mainMenu?.Init();
         _mainMenuPlay.Init(() => GameManager.Instance?.LaunchGame());
-        _factionsMenu?.Init();
         _deckMenu?.Init();
+        _factionsMenu?.Init();
         _overlayContent.SetAsLastSibling();
         _blockUI.Transform.SetAsLastSibling();
     }

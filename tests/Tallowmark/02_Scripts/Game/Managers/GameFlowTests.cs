@@ -61,7 +61,7 @@ public sealed class GameFlowTests : EngineTest
         StartScene.Build(Runtime);
         Driver.Step(2);
         var objects = Runtime.Scene.AllObjects().Count();
-        var tweens = Runtime.Tweens.Count;
+        var tweens = Runtime.Tweens.Count - Pulsing();
         var ready = 0;
         var back = 0;
         GameManager.Instance!.OnLevelReady += () => ready++;
@@ -118,9 +118,12 @@ public sealed class GameFlowTests : EngineTest
             Assert.Empty(VFXPool.Instance!.Transform.Children);
             Assert.Empty(UI_PopupManager.Instance.Transform.Children);
             Assert.Equal(objects, Runtime.Scene.AllObjects().Count());
-            Assert.Equal(tweens, Runtime.Tweens.Count);
+            Assert.Equal(tweens, Runtime.Tweens.Count - Pulsing());
         }
     }
+
+    // A milestone that a victory reaches pulses on the main page until it is claimed: the page's tween, not the battle's.
+    int Pulsing() => Runtime.Scene.FindObjectsOfType<Orvane.DesignSystem.UI_RewardBubble>().Count(b => Runtime.Tweens.IsTweening(b.Transform));
 
     [Fact]
     public void A_level_that_cannot_be_loaded_is_reported_and_the_menus_come_back()
