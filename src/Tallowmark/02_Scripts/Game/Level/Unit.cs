@@ -585,6 +585,9 @@ public class Unit : Component, IRendererItem
         ArgumentNullException.ThrowIfNull(target);
         Damage(target, damageValue);
         var threshold = 1 - _data.AOEAngle / 180f;
+
+        // Directions are taken on the ground, so a flier's raised area point does not tilt its cone away from the
+        // units below it.
         var attackDir = PathFinder.Direction(Center, hitPos);
         foreach (var collider in Owner.Runtime.Physics.OverlapSphere(hitPos, _data.AOERadius))
         {
