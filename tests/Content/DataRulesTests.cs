@@ -1,6 +1,9 @@
+using System.Numerics;
+using Engine;
 using Keystave;
 using Orvane;
 using Tallowmark.Content.Data;
+using Tallowmark.Content.Templates;
 using Tallowmark.Tests.Engine;
 using Tallowmark.Tests.Tallowmark;
 
@@ -39,6 +42,36 @@ public sealed class DataRulesTests : EngineTest
         var start = Battle.Create().startIncomeValue;
         Assert.All(Data.Units.units.Where(u => u.settings.tier == 1), u =>
             Assert.True(u.cost <= start, $"{u.settings.displayName} costs {u.cost}, more than the {start} coins a side starts with."));
+    }
+
+    [Fact]
+    public void Every_effect_a_unit_names_has_a_template_in_the_effect_pool()
+    {
+        var pooled = BattleEffects.All.Select(t => t.Name).ToHashSet();
+        string[] byTheBattle =
+        [
+            "FX_Spawn", "FX_Death", "FX_Buff", "FX_BuffAura", "FX_Debuff", "FX_Rage", "FX_SpawnDark", "FX_Heal",
+            "FX_HealField", "FX_DamageField", "FX_BuffTrail",
+        ];
+        var byUnits = Data.Units.units.SelectMany(u => new[] { u.fxHit, u.fxAOE, u.unitPrefab!.Instantiate(null)._fxShot });
+        Assert.All(byTheBattle.Concat(byUnits).Where(n => n.Length > 0), n => Assert.Contains(n, pooled));
+    }
+
+    [Fact]
+    public void Every_one_shot_effect_gives_itself_back_to_the_pool()
+    {
+        // Auras and the buff's trail run until their owner stops them; fields and continuous attacks end through their
+        // own component.
+        string[] stoppedByOwner = ["FX_BuffAura", "FX_Rage", "FX_BuffTrail"];
+        var pool = new SceneObject("VFXPool").Add(new VFXPool { _pools = [.. BattleEffects.All.Select(t => new VFXPool.Pool { templateObject = t })] });
+        var oneShots = BattleEffects.All.Select(t => t.Name).Where(n => !stoppedByOwner.Contains(n)).Select(n => pool.SpawnObject(n, Vector3.Zero))
+            .Where(fx => fx.GetComponent<HealEffect>() is null && fx.GetComponent<DamageEffect>() is null && fx.GetComponent<AreaDamageEffect>() is null)
+            .ToList();
+        Assert.Contains(oneShots, fx => fx.Name == "FX_Hit");
+
+        Driver.Step(3f);
+
+        Assert.All(oneShots, fx => Assert.False(fx.ActiveSelf, $"{fx.Name} is still showing."));
     }
 
     [Fact]

@@ -14,8 +14,6 @@ namespace Orvane;
 /// </summary>
 public sealed class AI_Movement : Component, IFreezeEffect
 {
-    const float _minDistToTarget = 0.2f;
-    const float _turnSpeed = 300f;
     const float NearestPointReach = 2f;
     const float WalkThreshold = 0.1f;
     const float PushDuration = 0.5f;
@@ -23,15 +21,11 @@ public sealed class AI_Movement : Component, IFreezeEffect
     /// <summary>Seconds of game time between path calculations.</summary>
     internal float _updatePathRate = 1;
 
+    bool _isMoving;
+
     /// <summary>World units per second.</summary>
     internal float _moveSpeed = 10;
 
-    /// <summary>Turning is disabled.</summary>
-    internal bool _freezeRotation;
-
-    internal Animator? _anim;
-
-    bool _isMoving;
     Rigidbody? _rb;
     bool _pathFound;
     Vector3[] _pathPoints = [];
@@ -40,8 +34,15 @@ public sealed class AI_Movement : Component, IFreezeEffect
     Vector3 _moveDir;
     Vector3 _target;
     Vector3 _turnDir;
+
+    /// <summary>Turning is disabled.</summary>
+    internal bool _freezeRotation;
+
     bool _turnToPosition;
     float _currentSpeed;
+    const float _minDistToTarget = 0.2f;
+    const float _turnSpeed = 300f;
+    internal Animator? _anim;
     bool _isStopped;
 
     /// <summary>All movement and walking updates are paused.</summary>

@@ -141,7 +141,7 @@ public class Unit : Component, IRendererItem
 
     public Vector3 Center => Transform.Position + CenterOffset;
 
-    public Vector3 Position => Transform.Position;
+    public virtual Vector3 Position => Transform.Position;
 
     public Transform? CurrentAttackTarget => _attackTarget;
 
@@ -387,6 +387,13 @@ public class Unit : Component, IRendererItem
         }
     }
 
+    /// <summary>Every sprite renderer of the unit takes <paramref name="layerId"/> as its sorting order.</summary>
+    public virtual void UpdateLayer(int layerId)
+    {
+        foreach (var r in _renderers)
+            r.SortingOrder = layerId;
+    }
+
     /// <summary>Hits by projectile for ranged kinds, in melee for the others.</summary>
     public virtual void HitTarget(Transform target)
     {
@@ -394,6 +401,67 @@ public class Unit : Component, IRendererItem
             RangeAttack(target);
         else
             MeleeAttack(target);
+    }
+
+    /// <summary>The think cycle: castle in reach, else a tower or an enemy, else the nearest standing tower, else the lane.</summary>
+    public virtual void UpdateBrain()
+    {
+        if (_mainMoveTarget is not null && MathF.Abs(Center.Z - _mainMoveTarget.Position.Z) < _data.attackCastleRange)
+        {
+            SetAttackTarget(_mainAttackTarget);
+            SetMoveTarget(_mainMoveTarget);
+            MoveToTarget();
+            return;
+        }
+
+        var target = GetTarget(null);
+        target ??= OVTool.FindClosestComponent(Center, EnemyTowers, t => t.Health._Health > 0, TowerSearchReach)?.Transform;
+        if (target is not null)
+        {
+            SetAttackTarget(target);
+            SetMoveTarget(target);
+        }
+        else
+        {
+            SetAttackTarget(null);
+            SetMoveTarget(_mainMoveTarget);
+        }
+
+        MoveToTarget();
+    }
+
+    /// <summary>Starts the attack animation when the cooldown has passed; the strike follows on its event.</summary>
+    public virtual void AttackTarget()
+    {
+        var cooldown = _data.attackSpeed / AttackSpeedMultiplier;
+        if (IsDebuff && DebuffRatio > 0)
+            cooldown /= DebuffRatio;
+        if (Time.Now - _attackTime < cooldown || _attackTarget is null)
+            return;
+        _attackTime = Time.Now;
+        IsAttacking = true;
+        _anim?.SetBool("Walk", false);
+        _anim?.SetTrigger("Attack");
+    }
+
+    /// <summary>Attacks when the target is in reach, else walks on: to a tower's near side, down the lane to the castle.</summary>
+    public virtual void MoveToTarget()
+    {
+        if (_moveTarget is null)
+            return;
+        var destination = _moveTarget.Position;
+        if (_moveTarget.Owner.GetComponent<Tower>() is { } tower)
+            destination = tower.GetMovePosition(Transform.Position, StopShortOfTower);
+        if (_moveTarget == _mainMoveTarget)
+            destination = Transform.Position with { Z = _moveTarget.Position.Z };
+        if (_attackTarget is not null && Vector3.Distance(Center, GetHitPos(_attackTarget)) < AttackRange)
+        {
+            AttackTarget();
+            Movement.Stop();
+            return;
+        }
+
+        Movement.MoveToPosition(destination);
     }
 
     public void MeleeAttack(Transform target)
@@ -517,6 +585,9 @@ public class Unit : Component, IRendererItem
         ArgumentNullException.ThrowIfNull(target);
         Damage(target, damageValue);
         var threshold = 1 - _data.AOEAngle / 180f;
+
+        // Directions are taken on the ground, so a flier's raised area point does not tilt its cone away from the
+        // units below it.
         var attackDir = PathFinder.Direction(Center, hitPos);
         foreach (var collider in Owner.Runtime.Physics.OverlapSphere(hitPos, _data.AOERadius))
         {
@@ -643,74 +714,6 @@ public class Unit : Component, IRendererItem
         }
 
         SpawnEffect("FX_SpawnDark", Transform.Position + Vector3.UnitZ * 0.2f + Vector3.UnitY * 0.5f);
-    }
-
-    /// <summary>Every sprite renderer of the unit takes <paramref name="layerId"/> as its sorting order.</summary>
-    public virtual void UpdateLayer(int layerId)
-    {
-        foreach (var r in _renderers)
-            r.SortingOrder = layerId;
-    }
-
-    /// <summary>The think cycle: castle in reach, else a tower or an enemy, else the nearest standing tower, else the lane.</summary>
-    public virtual void UpdateBrain()
-    {
-        if (_mainMoveTarget is not null && MathF.Abs(Center.Z - _mainMoveTarget.Position.Z) < _data.attackCastleRange)
-        {
-            SetAttackTarget(_mainAttackTarget);
-            SetMoveTarget(_mainMoveTarget);
-            MoveToTarget();
-            return;
-        }
-
-        var target = GetTarget(null);
-        target ??= OVTool.FindClosestComponent(Center, EnemyTowers, t => t.Health._Health > 0, TowerSearchReach)?.Transform;
-        if (target is not null)
-        {
-            SetAttackTarget(target);
-            SetMoveTarget(target);
-        }
-        else
-        {
-            SetAttackTarget(null);
-            SetMoveTarget(_mainMoveTarget);
-        }
-
-        MoveToTarget();
-    }
-
-    /// <summary>Attacks when the target is in reach, else walks on: to a tower's near side, down the lane to the castle.</summary>
-    public virtual void MoveToTarget()
-    {
-        if (_moveTarget is null)
-            return;
-        var destination = _moveTarget.Position;
-        if (_moveTarget.Owner.GetComponent<Tower>() is { } tower)
-            destination = tower.GetMovePosition(Transform.Position, StopShortOfTower);
-        if (_moveTarget == _mainMoveTarget)
-            destination = Transform.Position with { Z = _moveTarget.Position.Z };
-        if (_attackTarget is not null && Vector3.Distance(Center, GetHitPos(_attackTarget)) < AttackRange)
-        {
-            AttackTarget();
-            Movement.Stop();
-            return;
-        }
-
-        Movement.MoveToPosition(destination);
-    }
-
-    /// <summary>Starts the attack animation when the cooldown has passed; the strike follows on its event.</summary>
-    public virtual void AttackTarget()
-    {
-        var cooldown = _data.attackSpeed / AttackSpeedMultiplier;
-        if (IsDebuff && DebuffRatio > 0)
-            cooldown /= DebuffRatio;
-        if (Time.Now - _attackTime < cooldown || _attackTarget is null)
-            return;
-        _attackTime = Time.Now;
-        IsAttacking = true;
-        _anim?.SetBool("Walk", false);
-        _anim?.SetTrigger("Attack");
     }
 
     void OnDie()

@@ -40,7 +40,7 @@ public sealed class AreaDamageEffect : Component
         _effectTween = null;
         _working = false;
         _particle?.Stop();
-        Tween.DelayedCall(1, () => Owner.SetActive(false), unscaled: true, link: Owner);
+        EffectLifetime.ReturnLater(Owner);
     }
 
     protected override void OnPhysicsStep()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.Tweening;
 
 namespace Orvane;
 
@@ -28,12 +27,7 @@ public sealed class DamageEffect : Component
         Transform.LocalScale = new Vector3(radius);
         _fx?.Play();
         _working = true;
-        Tween.DelayedCall(duration, () =>
-        {
-            _working = false;
-            _fx?.Stop();
-            Tween.DelayedCall(1, () => Owner.SetActive(false), unscaled: true, link: Owner);
-        }, unscaled: true, link: Owner);
+        EffectLifetime.EndAfter(Owner, duration, _fx, () => _working = false);
     }
 
     protected override void OnPhysicsStep()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Engine.Tweening;
 
 namespace Orvane;
 
@@ -37,12 +36,7 @@ public sealed class HealEffect : Component
             ring.StartColor = colour.WithAlpha(ring.StartColor.Min.A);
         _fx?.Play();
         _working = true;
-        Tween.DelayedCall(duration, () =>
-        {
-            _working = false;
-            _fx?.Stop();
-            Tween.DelayedCall(1, () => Owner.SetActive(false), unscaled: true, link: Owner);
-        }, unscaled: true, link: Owner);
+        EffectLifetime.EndAfter(Owner, duration, _fx, () => _working = false);
     }
 
     protected override void OnPhysicsStep()

@@ -32,6 +32,8 @@ public sealed class SkillBuff : Skill
         var length = Data.duration;
         Tween.Move(trail.Transform, end, duration).SetEase(Ease.Linear).LinkTo(trail).OnComplete(() =>
         {
+            // The trail runs until stopped; once there it goes back to the pool, or every cast would leave one behind.
+            VFXPool.StopParticle(trail);
             if (ally.Owner.IsAlive && ally.Health._Health > 0)
                 ally.Buff(multiplier, length);
         });

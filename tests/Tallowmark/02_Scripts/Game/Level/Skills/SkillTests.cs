@@ -75,6 +75,8 @@ public sealed class SkillTests : EngineTest
         Driver.Step(1);
         Assert.False(ally.IsBuff);
         Assert.Equal(1, ally.AttackMultiplier);
+        Driver.Step(1.5f);
+        Assert.Equal(0, field.ActiveEffects("FX_BuffTrail"));
     }
 
     [Theory]
