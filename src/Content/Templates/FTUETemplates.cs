@@ -81,15 +81,17 @@ public static class FTUETemplates
         return root.Add(new UI_Cutout()).Owner;
     });
 
-    /// <summary>The arrow: its tip at the followed point, pointing down at it from above when turned.</summary>
+    /// <summary>The arrow: its tip at the followed point, pointing up at it from below, or down at it from above when turned.</summary>
     public static Template<UI_FTUEArrow> Arrow() => new("UI_FTUEArrow", () =>
     {
         var root = SceneObject.CreateUI("UI_FTUEArrow");
         root.RectTransform.SizeDelta = Vector2.Zero;
         var holder = SceneObject.CreateUI("Arrow", root.Transform);
         holder.RectTransform.SizeDelta = Vector2.Zero;
+        // The drawing points down; turned over, it sits under the point and points up at it until the arrow is turned.
         var image = holder.Icon("Image", "Tutorial/Arrow.svg");
         At(image, Middle, 0, -(ArrowSize / 2 + 20), ArrowSize, ArrowSize);
+        image.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         return root.Add(new UI_FTUEArrow { _arrow = holder.Transform }).Owner;
     });
 
