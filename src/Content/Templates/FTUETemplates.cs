@@ -22,6 +22,14 @@ public static class FTUETemplates
     // Far larger than any screen, so that four panels at the edges of an opening cover everything around it.
     const float PanelSize = 20000f;
 
+    /// <summary>The tutorial with its hint templates; its steps are not written yet, so an unfinished tutorial plays none.</summary>
+    public static FTUE_Data Tutorial() => new()
+    {
+        arrow = Arrow(),
+        dragAndDrop = DragHand(),
+        touchBlocker = TouchBlocker(),
+    };
+
     /// <summary>
     /// The message: a clear dim over the screen with holes at its cut-outs, the three places its frame can take, and
     /// the frame with the trainer, the text and the prompt to tap. A tap anywhere on the frame dismisses it.

@@ -41,7 +41,7 @@ public static class Shell
         var matchmaking = Screens.Matchmaking(root);
 
         var popups = Fill(root, "Popups");
-        popups.Add(new UI_PopupManager { popups = [Screens.Options(), Screens.Result(), Screens.Chest()] });
+        popups.Add(new UI_PopupManager { popups = [Screens.Options(), Screens.Result(), Screens.Chest(), FTUETemplates.Message()] });
 
         var overlay = Fill(root, "Overlay");
         var blockMenu = Blocker(root, "BlockMenuUI");
