@@ -48,7 +48,7 @@ public class FTUE_Message : FTUE_Step
         {
             _pendingPop = null;
             PopMessage();
-        }, unscaled: true);
+        }, unscaled: true, link: FTUEManager.Instance?.Owner);
     }
 
     /// <summary>Shows the message now (or as soon as the messages before it have closed); without a message, acts as a dismissal.</summary>
