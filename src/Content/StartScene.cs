@@ -41,7 +41,7 @@ public static class StartScene
         meta.Add(new MetaManagerSaveComponent());
         meta.Add(new MetaManager());
 
-        SceneObject.Create("FTUE").Add(new FTUEManager());
+        SceneObject.Create("FTUE").Add(new FTUEManager { _data = FTUETemplates.Tutorial() });
         SceneObject.Create("Factions").Add(new FactionsManager { _data = data.Factions });
         SceneObject.Create("Decks").Add(new DeckManager { settings = data.Decks, upgradableCategorySettings = data.Cards });
         SceneObject.Create("Profile").Add(new PlayerInfoManager { settings = data.Profile });

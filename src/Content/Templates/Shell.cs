@@ -42,7 +42,7 @@ public static class Shell
         var matchmaking = Screens.Matchmaking(root);
 
         var popups = Fill(root, "Popups");
-        popups.Add(new UI_PopupManager { popups = [Screens.Options(), Screens.Result(), Screens.Chest()] });
+        popups.Add(new UI_PopupManager { popups = [Screens.Options(), Screens.Result(), Screens.Chest(), FTUETemplates.Message()] });
         if (board is not null)
             LeaguePopups(root);
 

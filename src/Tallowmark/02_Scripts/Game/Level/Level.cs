@@ -52,7 +52,7 @@ public sealed class Level : OVSingleton<Level>
     Action? _onStartBattle;
     Action? _onStartPreparation;
 
-    /// <summary>Never raised by the match itself.</summary>
+    /// <summary>Raised once, when the level has started its battle.</summary>
     public event Action? OnStartBattle
     {
         add => _onStartBattle += value;
@@ -129,6 +129,7 @@ public sealed class Level : OVSingleton<Level>
         hud.StartBattle();
         hud.Timer.OnTimerEnded += SuddenDeath;
         GameManager.Instance?.LevelReady();
+        _onStartBattle?.Invoke();
     }
 
     /// <summary>Victory when the user has lost fewer towers than the opponent, Defeat when more, else Draw.</summary>

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+namespace Orvane;
+
+/// <summary>
+/// A bobbing arrow that follows its target every frame, on real time so that it moves while game time is stopped.
+/// When the target is gone the arrow stays where it last was.
+/// </summary>
+public sealed class UI_FTUEArrow : Component
+{
+    const float FadeDuration = 0.2f;
+    const float Bob = 50f;
+    const float BobDuration = 0.25f;
+
+    /// <summary>The arrow graphic, which bobs inside the followed point.</summary>
+    internal Transform _arrow = null!;
+
+    Transform? _target;
+    bool _killed;
+
+    /// <summary>Added to the target's screen position.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>The target is a battle object, seen through the battle camera.</summary>
+    public bool IsWorldPosition { get; set; }
+
+    /// <summary>The followed target.</summary>
+    public Transform? Target => _target;
+
+    /// <summary>Starts following <paramref name="target"/>; <paramref name="isDown"/> turns the arrow to point downwards.</summary>
+    public void Init(Transform target, bool isDown)
+    {
+        _target = target;
+        UITool.AutoFadeIn(_arrow, FadeDuration, Ease.OutQuad);
+        var bob = -Bob;
+        if (isDown)
+        {
+            _arrow.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+            bob = Bob;
+        }
+
+        var from = _arrow.LocalPosition.Y;
+        Tween.LocalMoveY(_arrow, from + bob, BobDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled().LinkTo(_arrow.Owner);
+        Follow();
+    }
+
+    /// <summary>Fades the arrow out and destroys it.</summary>
+    public void Kill()
+    {
+        if (_killed)
+            return;
+        _killed = true;
+        UITool.FadeOut(Transform, FadeDuration, Ease.OutQuad, () => SceneObject.Destroy(Owner)).LinkTo(Owner);
+    }
+
+    protected override void OnUpdate() => Follow();
+
+    void Follow()
+    {
+        if (_target is not { Owner.IsAlive: true } target)
+            return;
+        var modifier = FTUEManager.Instance?.Modifier ?? new FTUEModifier();
+        Transform.Position = IsWorldPosition
+            ? modifier.GetWorldToScreenPoint(target.Position) + Offset
+            : target.Position + Offset * modifier.GetCanvasScaleFactor();
+    }
+}

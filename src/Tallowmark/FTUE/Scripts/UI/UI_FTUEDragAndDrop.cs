@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+
+namespace Orvane;
+
+/// <summary>
+/// A hand that slides again and again from a start to an end, to show a drag. Both ends are read anew every frame,
+/// so the hand follows moving ends; it moves on real time, so it plays while game time is stopped.
+/// </summary>
+public sealed class UI_FTUEDragAndDrop : Component
+{
+    const float FadeDuration = 0.2f;
+    const float PopDuration = 0.2f;
+
+    Transform? _start;
+    Transform? _end;
+    float _progress;
+    float _duration = 1f;
+    bool _isTransition;
+    bool _killed;
+
+    /// <summary>Added to the start's screen position.</summary>
+    public Vector3 StartOffset { get; set; }
+
+    /// <summary>Added to the end's screen position.</summary>
+    public Vector3 EndOffset { get; set; }
+
+    /// <summary>The start is a battle object, seen through the battle camera.</summary>
+    public bool IsStartWorldPosition { get; set; }
+
+    /// <summary>The end is a battle object, seen through the battle camera.</summary>
+    public bool IsEndWorldPosition { get; set; }
+
+    /// <summary>Where the hand is along its path, from 0 at the start to 1 at the end.</summary>
+    public float Progress => _progress;
+
+    /// <summary>Starts sliding from <paramref name="start"/> to <paramref name="end"/>, one pass every <paramref name="duration"/> seconds of real time.</summary>
+    public void Init(Transform start, Transform end, float duration)
+    {
+        _start = start;
+        _end = end;
+        _duration = duration;
+        _progress = 0f;
+        UITool.AutoFadeIn(Transform, FadeDuration, Ease.OutQuad);
+    }
+
+    /// <summary>Fades the hand out and destroys it.</summary>
+    public void Kill()
+    {
+        if (_killed)
+            return;
+        _killed = true;
+        Tween.Kill(Transform);
+        UITool.FadeOut(Transform, FadeDuration, Ease.OutQuad, () => SceneObject.Destroy(Owner)).LinkTo(Owner);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_isTransition || _killed || _start is not { Owner.IsAlive: true } start || _end is not { Owner.IsAlive: true } end)
+            return;
+        var modifier = FTUEManager.Instance?.Modifier ?? new FTUEModifier();
+        var a = (IsStartWorldPosition ? modifier.GetWorldToScreenPoint(start.Position) : start.Position) + StartOffset;
+        var b = (IsEndWorldPosition ? modifier.GetWorldToScreenPoint(end.Position) : end.Position) + EndOffset;
+        Transform.Position = a + (b - a) * Math.Clamp(_progress, 0f, 1f);
+        _progress += Time.UnscaledDeltaTime / _duration;
+        if (_progress < 1f)
+            return;
+
+        _isTransition = true;
+        Tween.Scale(Transform, 0f, PopDuration).SetEase(Ease.OutQuad).SetUnscaled().LinkTo(Owner).OnComplete(() =>
+        {
+            Tween.Scale(Transform, 1f, PopDuration).SetEase(Ease.OutQuad).SetUnscaled().LinkTo(Owner);
+            _progress = 0f;
+            _isTransition = false;
+        });
+    }
+}
