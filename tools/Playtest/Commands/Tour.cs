@@ -13,7 +13,7 @@ namespace Tallowmark.Playtest.Commands;
 /// description, the battle's options, a unit placed, moved and sold, units fighting, the castle upgraded twice, sudden
 /// death when it comes, the result counting, the chest before and after it opens, the menus again and a second battle.
 /// </summary>
-static class Tour
+static partial class Tour
 {
     /// <summary>The longest that the tour waits for the battle to end by itself.</summary>
     const float BattleLimit = 420f;
@@ -35,7 +35,7 @@ static class Tour
         return ok && !driver.Errors.Any() ? 0 : 1;
     }
 
-    sealed class Walk(Driver driver, string folder)
+    sealed partial class Walk(Driver driver, string folder)
     {
         int _shot;
 
