@@ -12,7 +12,7 @@ public static class Rng
     /// <summary>The shared generator itself, for shuffles and other library calls.</summary>
     public static Random Shared => R;
 
-    /// <summary>An integer in [min, max); max when the range is empty.</summary>
+    /// <summary>An integer in [min, max); min when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : R.Next(minInclusive, maxExclusive);
 
