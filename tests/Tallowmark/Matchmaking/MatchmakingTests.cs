@@ -59,6 +59,10 @@ public sealed class MatchmakingTests : ScreenTest
         var shown = row.Cards.Select(c => c._icon.Sprite).ToList();
         Assert.Equal([mixed.upgradables[1].BaseSettings.icon, mixed.upgradables[3].BaseSettings.icon, mixed.upgradables[2].BaseSettings.icon, mixed.upgradables[0].BaseSettings.icon], shown);
         Assert.Equal("LV " + mixed.upgradables[1].Level, row.Cards[0]._levelText.Value);
+        var backgrounds = row.Cards.Select(c => c._backgroundImage.Sprite).ToList();
+        var expected = new[] { 1, 3, 2, 0 }.Select(i => MetaCommonData.Instance.GetTier(mixed.upgradables[i].BaseSettings.tier)?.buttonSprite).ToList();
+        Assert.All(expected, Assert.NotNull);
+        Assert.Equal(expected, backgrounds);
     }
 
     [Fact]

@@ -11,9 +11,6 @@ public sealed class UI_MatchmakingPlayerDeck : Component
     internal Template<UI_MatchmakingDeckCard> _cardPrefab = null!;
     internal Transform _cardContent = null!;
 
-    /// <summary>The card looks by tier.</summary>
-    internal MetaCommonData _cardLooks = new();
-
     readonly List<UI_MatchmakingDeckCard> _cards = [];
 
     /// <summary>The cards shown, in their order on screen.</summary>
@@ -28,12 +25,13 @@ public sealed class UI_MatchmakingPlayerDeck : Component
         ArgumentNullException.ThrowIfNull(deck);
         Clear();
 
+        var looks = MetaCommonData.Instance;
         var factions = FactionsManager.Instance?.Data;
         foreach (var card in deck.upgradables.OrderBy(c => c.BaseSettings.tier))
         {
             var widget = _cardPrefab.Instantiate(_cardContent);
             var settings = card.BaseSettings as UpgradableUnitSettings;
-            var tier = _cardLooks.GetTier(card.BaseSettings.tier);
+            var tier = looks.GetTier(card.BaseSettings.tier);
             var faction = settings is null ? null : factions?.GetFaction(settings.factionName);
             widget.Init(
                 card.BaseSettings.icon,
