@@ -22,10 +22,10 @@ public sealed class UIHealthBar : Component
     internal Slider? _slider;
 
     /// <summary>The fill image shows the ratio, else the slider does.</summary>
-    internal bool _useImage = true;
+    internal bool _useImage;
 
     /// <summary>Shown at full health too; otherwise only while below full.</summary>
-    internal bool _displayByDefault = true;
+    internal bool _displayByDefault;
 
     /// <summary>Floating damage numbers.</summary>
     internal bool _showText = true;

@@ -13,9 +13,6 @@ public sealed class UI_Level : OVSingleton<UI_Level>
 {
     const float SuddenDeathDuration = 2f;
 
-    // The screen proportion that the battle's camera is framed for; a narrower screen pulls castle points inwards.
-    const float ReferenceAspect = 1080f / 2160f;
-
     internal UI_PlayerScore _playerScore = null!;
     internal UI_PlayerScore _opponentScore = null!;
     internal UI_Rounds _rounds = null!;
@@ -124,7 +121,7 @@ public sealed class UI_Level : OVSingleton<UI_Level>
         var castle = level.GetPlayer(isUser).Castle.Transform.Position;
 
         // Back towards the side's own edge of the field: down the screen for the user, up it for the opponent.
-        if (isUser || Screen.Width / (float)Screen.Height < ReferenceAspect)
+        if (isUser || CameraController.Instance?.CamSize?.IsScreenWidthSmallerThanDefault() == true)
             castle.Z += isUser ? -0.2f : 0.5f;
         var screen = camera.WorldToScreenPoint(castle);
         var bar = playerScore.HealthBar.Transform;
