@@ -108,7 +108,7 @@ public sealed class UI_Manager : OVSingleton<UI_Manager>
     public void DisplayMainMenu()
     {
         UITool.Display(_mainMenuContent);
-        _mainMenuContent.Owner.SetActive(true);
+        _mainMenu?.Owner.SetActive(true);
         _mainMenu?.Display();
         OnEnterMenu?.Invoke();
     }
