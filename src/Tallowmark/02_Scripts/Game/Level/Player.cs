@@ -60,7 +60,7 @@ public sealed class Player : Component
     {
         _deck = deck;
         Action<int>? showCoins = _isUser ? value => UI_Level.Instance?.Income.UpdateIncomeValue(value) : null;
-        Currency = new IngameCurrency(GameManager.Instance?.Data.level.startIncomeValue ?? 0, showCoins);
+        Currency = new IngameCurrency(GameManager.LevelSettings.startIncomeValue, showCoins);
         if (!_isUser && GetComponent<PlayerAI>() is { } ai)
         {
             AI = ai;
