@@ -12,8 +12,6 @@ namespace Orvane;
 /// </summary>
 public sealed class GameManager : OVSingleton<GameManager>
 {
-    const string VibrationKey = "Vibration";
-
     internal GameData _data = new();
 
     // Per runtime thread, as every registration is, so that several games can run side by side in one process.
@@ -60,7 +58,7 @@ public sealed class GameManager : OVSingleton<GameManager>
             return;
         LoadPlayerData();
         Time.TargetFrameRate = 60;
-        Owner.Runtime.Haptics.Enabled = DataTool.GetBool(VibrationKey, false);
+        Owner.Runtime.Haptics.Enabled = DataTool.GetBool(UI_IngameOptions.VibrationKey, false);
         Tween.SetCapacity(2000, 100);
         if (!DataTool.GetBool(DataManager.FirstInitGameDoneKey, false))
             DataTool.SetBool(DataManager.FirstInitGameDoneKey, true);
@@ -90,7 +88,7 @@ public sealed class GameManager : OVSingleton<GameManager>
         {
             record = new PlayerSaveData();
             DataManager.ResetData();
-            DataTool.SetBool(VibrationKey, true);
+            DataTool.SetBool(UI_IngameOptions.VibrationKey, true);
         }
 
         PlayerSaveData = record;
