@@ -109,7 +109,8 @@ public sealed class UI_Level : OVSingleton<UI_Level>
 
     /// <summary>
     /// Moves <paramref name="playerScore"/>'s health bar under the HUD, at the x of the health target and at the screen
-    /// height of its side's castle.
+    /// height of its side's castle, taken a little back along the lane for the user and, on screens narrower than the
+    /// camera's reference, for the opponent.
     /// </summary>
     public void InitHealthPosition(UI_PlayerScore playerScore, bool isUser)
     {
@@ -120,9 +121,8 @@ public sealed class UI_Level : OVSingleton<UI_Level>
             return;
         var castle = level.GetPlayer(isUser).Castle.Transform.Position;
 
-        // Back towards the side's own edge of the field: down the screen for the user, up it for the opponent.
         if (isUser || CameraController.Instance?.CamSize?.IsScreenWidthSmallerThanDefault() == true)
-            castle.Z += isUser ? -0.2f : 0.5f;
+            castle.Z -= isUser ? 0.2f : 0.5f;
         var screen = camera.WorldToScreenPoint(castle);
         var bar = playerScore.HealthBar.Transform;
         bar.SetParent(Transform, worldPositionStays: true);
