@@ -18,9 +18,6 @@ public sealed partial class DeckManager : Component
     /// <summary>The category whose cards the opponent's deck is drawn from.</summary>
     internal BaseUpgradableCategorySettings? upgradableCategorySettings;
 
-    [ThreadStatic]
-    static DeckManager? _instance;
-
     bool isInitialized;
 
     readonly Deck<IBaseUpgradable> playerDeck = new();
@@ -33,16 +30,7 @@ public sealed partial class DeckManager : Component
     /// <summary>The manager of the scene, found and initialised on first use. Null when the scene has none.</summary>
     public static DeckManager? Instance
     {
-        get
-        {
-            if (_instance is null || !_instance.IsAlive)
-            {
-                _instance = Runtime.Require().Scene.FindObjectOfType<DeckManager>();
-                _instance?.Initialize();
-            }
-
-            return _instance;
-        }
+        get => SceneInstance<DeckManager>.Get(Runtime.Require(), static m => m.Initialize());
     }
 
     public static string DeckSaveFilePath => Runtime.Require().DataFolder + "/deck.data";
@@ -99,13 +87,9 @@ public sealed partial class DeckManager : Component
     public static void DeleteSave() => SafeFile.Delete(DeckSaveFilePath);
 
     /// <summary>Forgets the held manager, so that the next use finds the scene's own.</summary>
-    public static void ClearStaticReferences() => _instance = null;
+    public static void ClearStaticReferences() => SceneInstance<DeckManager>.Clear(Runtime.Require());
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
+    protected override void OnDestroy() => SceneInstance<DeckManager>.Forget(this);
 
     void Initialize()
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
+using Keystave;
 
 namespace Orvane;
 
@@ -14,9 +15,6 @@ public sealed class PlayerInfoManager : Component
     const string DefaultUsername = "You";
 
     internal PlayerInfoSettings settings = new();
-
-    [ThreadStatic]
-    static PlayerInfoManager? _instance;
 
     bool isInitialized;
 
@@ -42,16 +40,7 @@ public sealed class PlayerInfoManager : Component
     /// </summary>
     public static PlayerInfoManager? Instance
     {
-        get
-        {
-            if (_instance is null || !_instance.IsAlive)
-            {
-                _instance = Runtime.Require().Scene.FindObjectOfType<PlayerInfoManager>();
-                _instance?.Initialize();
-            }
-
-            return _instance;
-        }
+        get => SceneInstance<PlayerInfoManager>.Get(Runtime.Require(), static m => m.Initialize());
     }
 
     public static string PlayerInfoSaveFilePath => Runtime.Require().DataFolder + "/playerInfo.data";
@@ -100,13 +89,9 @@ public sealed class PlayerInfoManager : Component
     public static void DeleteSave() => SafeFile.Delete(PlayerInfoSaveFilePath);
 
     /// <summary>Forgets the held manager, so that the next use finds the scene's own.</summary>
-    public static void ClearStaticReferences() => _instance = null;
+    public static void ClearStaticReferences() => SceneInstance<PlayerInfoManager>.Clear(Runtime.Require());
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
+    protected override void OnDestroy() => SceneInstance<PlayerInfoManager>.Forget(this);
 
     void Initialize()
     {
