@@ -40,7 +40,7 @@ static partial class Tour
                 {
                     PlaceCard(level, hud);
                     driver.Step(0.5f);
-                    fighting = Fighters(true) >= 2 && Fighters(false) >= 2 && Closest() < 1.6f;
+                    fighting = Fighters(true) >= 3 && Fighters(false) >= 3 && Closest() < 1.6f;
                 }
 
                 if (!fighting)
