@@ -18,8 +18,6 @@ public sealed partial class DeckManager : Component
     /// <summary>The category whose cards the opponent's deck is drawn from.</summary>
     internal BaseUpgradableCategorySettings? upgradableCategorySettings;
 
-    bool isInitialized;
-
     readonly Deck<IBaseUpgradable> playerDeck = new();
 
     readonly Deck<IBaseUpgradable> opponentDeck = new();
@@ -30,7 +28,7 @@ public sealed partial class DeckManager : Component
     /// <summary>The manager of the scene, found and initialised on first use. Null when the scene has none.</summary>
     public static DeckManager? Instance
     {
-        get => SceneInstance<DeckManager>.Get(Runtime.Require(), static m => m.Initialize());
+        get => SceneInstance<DeckManager>.Get(Runtime.Require(), static m => m.LoadData());
     }
 
     public static string DeckSaveFilePath => Runtime.Require().DataFolder + "/deck.data";
@@ -90,20 +88,6 @@ public sealed partial class DeckManager : Component
     public static void ClearStaticReferences() => SceneInstance<DeckManager>.Clear(Runtime.Require());
 
     protected override void OnDestroy() => SceneInstance<DeckManager>.Forget(this);
-
-    void Initialize()
-    {
-        if (Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-
-        if (isInitialized)
-            return;
-        isInitialized = true;
-        LoadData();
-    }
 
     static Deck<T> Copy<T>(Deck<IBaseUpgradable> deck) where T : class, IBaseUpgradable =>
         new() { upgradables = [.. deck.upgradables.Select(c => (T)c)] };

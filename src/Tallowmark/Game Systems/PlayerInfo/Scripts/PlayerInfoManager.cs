@@ -16,8 +16,6 @@ public sealed class PlayerInfoManager : Component
 
     internal PlayerInfoSettings settings = new();
 
-    bool isInitialized;
-
     /// <summary>A spare record slot that the profile itself does not read or write.</summary>
     public static PlayerInfoSaveData? PlayerInfoSaveData { get; set; }
 
@@ -40,7 +38,7 @@ public sealed class PlayerInfoManager : Component
     /// </summary>
     public static PlayerInfoManager? Instance
     {
-        get => SceneInstance<PlayerInfoManager>.Get(Runtime.Require(), static m => m.Initialize());
+        get => SceneInstance<PlayerInfoManager>.Get(Runtime.Require(), static m => m.LoadData());
     }
 
     public static string PlayerInfoSaveFilePath => Runtime.Require().DataFolder + "/playerInfo.data";
@@ -92,20 +90,6 @@ public sealed class PlayerInfoManager : Component
     public static void ClearStaticReferences() => SceneInstance<PlayerInfoManager>.Clear(Runtime.Require());
 
     protected override void OnDestroy() => SceneInstance<PlayerInfoManager>.Forget(this);
-
-    void Initialize()
-    {
-        if (Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-
-        if (isInitialized)
-            return;
-        isInitialized = true;
-        LoadData();
-    }
 
     void LoadData()
     {

@@ -3,30 +3,31 @@ using Engine;
 namespace Keystave;
 
 /// <summary>
-/// The one manager of type <typeparamref name="T"/> that a running game holds: found in the scene on first use, held
-/// for the life of the runtime and forgotten when it is destroyed, so that several games can run side by side in one
-/// process and a scene built again finds its own manager.
+/// The one manager of type <typeparamref name="T"/> that a running game holds: found in the scene on first use, set
+/// up once, held for the life of the runtime and forgotten when it is destroyed, so that several games can run side by
+/// side in one process and a scene built again finds its own manager.
 /// </summary>
 public static class SceneInstance<T> where T : Component
 {
     sealed class Slot
     {
         public T? Held;
+        public readonly HashSet<T> SetUp = new(ReferenceEqualityComparer.Instance);
     }
 
     /// <summary>
-    /// The held manager while it lives; else the scene's, found now and handed to <paramref name="found"/> (to set it
-    /// up) before it is returned. None when the scene has none.
+    /// The held manager while it lives; else the scene's, found now and, the first time it is found, handed to
+    /// <paramref name="setUp"/> before it is returned. None when the scene has none.
     /// </summary>
-    public static T? Get(Runtime runtime, Action<T>? found = null)
+    public static T? Get(Runtime runtime, Action<T>? setUp = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var slot = SlotOf(runtime);
         if (Lives(slot.Held))
             return slot.Held;
         slot.Held = runtime.Scene.FindObjectOfType<T>();
-        if (slot.Held is { } manager)
-            found?.Invoke(manager);
+        if (slot.Held is { } manager && slot.SetUp.Add(manager))
+            setUp?.Invoke(manager);
         return slot.Held;
     }
 
