@@ -114,6 +114,29 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
+    public void Pending_work_counts_what_is_still_to_run_and_drops_what_ends_or_dies_with_its_component()
+    {
+        var before = Runtime.Scheduler.Pending;
+        var o = new SceneObject("a");
+        var p = o.AddComponent<Probe>();
+        p.StartRoutine(Wait());
+        p.Invoke(() => { }, 0.5f);
+        p.InvokeRepeating(() => { }, 0, 1);
+        static IEnumerator<object?> Wait()
+        {
+            yield return new WaitForSeconds(0.2f);
+        }
+
+        Assert.Equal(before + 3, Runtime.Scheduler.Pending);
+        Driver.Step(0.6f);
+        Assert.Equal(before + 1, Runtime.Scheduler.Pending);
+        SceneObject.Destroy(o);
+        Assert.Equal(before + 1, Runtime.Scheduler.Pending);
+        Driver.Frame();
+        Assert.Equal(before, Runtime.Scheduler.Pending);
+    }
+
+    [Fact]
     public void An_exception_in_a_hook_is_logged_and_the_frame_goes_on()
     {
         ExpectedErrors.Add("boom");

@@ -18,17 +18,17 @@ public static class BattleHud
     /// <summary>A slim bar that follows its owner and fills from the left.</summary>
     static Template HealthBar() => new("FUI_Health", () =>
     {
-        var root = Element("FUI_Health", null, 70, 12);
+        var root = Element("FUI_Health", null, 70, 16);
         root.Add(new RectFollowTarget { autoUpdate = true });
         root.Add(new Image { Color = BarBack, RaycastTarget = false });
-        var fill = Element("Fill", root.Transform, 70, 12).Add(new Image
+        var fill = Element("Fill", root.Transform, 70, 16).Add(new Image
         {
             Color = Color.Green,
             Type = ImageType.Filled,
             FillMethod = FillMethod.Horizontal,
             RaycastTarget = false,
         });
-        fill.RectTransform.Stretch(2, 2, 2, 2);
+        fill.RectTransform.Stretch(3, 3, 3, 3);
         root.Add(new UIHealthBar { _fill = fill, _useImage = true, _displayByDefault = false });
         return root;
     });
@@ -37,7 +37,7 @@ public static class BattleHud
     static Template TextEffect() => new("FUI_TextEffect", () =>
     {
         var root = Element("FUI_TextEffect", null, 200, 60);
-        var text = root.Add(new Text { FontSize = 40, Weight = FontWeight.Bold, Alignment = Alignment.MiddleCenter, OutlineColor = Outline, OutlineWidth = 5, RaycastTarget = false });
+        var text = root.Add(new Text { FontSize = 48, Weight = FontWeight.Bold, Alignment = Alignment.MiddleCenter, OutlineColor = Outline, OutlineWidth = 6, RaycastTarget = false });
         root.Add(new UI_TextEffect { _text = text });
         return root;
     });

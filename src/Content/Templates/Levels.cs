@@ -25,6 +25,23 @@ public static class Levels
     const float GridZ = 4.1f;
     const float DropZ = 2.9f;
 
+    /// <summary>
+    /// How far up the screen each castle's picture stands from its castle line. Both pictures stand upright with the
+    /// wall at their foot: the user's crest and the foot of the opponent's wall come to about 0.55 inside the castle
+    /// lines, clear of the panels at the screen's edges.
+    /// </summary>
+    const float CastleLookUser = 0.7f;
+    const float CastleLookOpponent = 1.33f;
+
+    /// <summary>How far up the screen a tower's picture stands from the tower's foot.</summary>
+    const float TowerLook = 0.5f;
+
+    /// <summary>
+    /// The opponent's towers and archers stand this much lower in their pictures, so that the health bar above them
+    /// clears the archer's head.
+    /// </summary>
+    const float OpponentTowerDrop = -0.3f;
+
     /// <summary>Picture units per world unit of the battlefield drawings: 2160 units fill the lens's 22.</summary>
     const float FieldUnitsPerWorldUnit = 2160f / (2 * LensSize);
 
@@ -112,9 +129,9 @@ public static class Levels
         castleObject.Add(new Health());
         castleObject.Add(new BoxCollider { Size = new Vector3(12, 1, 0.6f) });
         var look = SceneObject.Create("Look", castleObject.Transform);
-        look.Transform.LocalPosition = new Vector3(0, 0, mirror * 0.4f);
+        look.Transform.LocalPosition = new Vector3(0, 0, isUser ? CastleLookUser : CastleLookOpponent);
         look.Transform.LocalScale = new Vector3(100f / FieldUnitsPerWorldUnit);
-        var castleRenderer = look.Add(new SpriteRenderer { FlipY = !isUser, SortingOrder = -500 });
+        var castleRenderer = look.Add(new SpriteRenderer { SortingOrder = -500 });
         var castle = castleObject.Add(new Castle
         {
             _spriteRenderer = castleRenderer,
@@ -132,14 +149,16 @@ public static class Levels
             t.Add(new SphereCollider { Radius = 0.6f });
             t.Add(new NavObstacle { Shape = NavObstacleShape.Circle, Radius = 0.6f });
             var picture = SceneObject.Create("Picture", t.Transform);
-            picture.Transform.LocalPosition = new Vector3(0, 0, 0.5f);
+            picture.Transform.LocalPosition = new Vector3(0, 0, TowerLook + (isUser ? 0 : OpponentTowerDrop));
             picture.Transform.LocalScale = new Vector3(0.6f);
             var renderer = picture.Add(new SpriteRenderer { Sprite = Building("Tower", !isUser) });
+            var archer = TowerArchers.Add(t, isUser);
+            archer.Transform.LocalPosition = new Vector3(0, 0, isUser ? 0 : OpponentTowerDrop);
             built.Add(t.Add(new Tower
             {
                 _isUser = isUser,
                 _data = Battle.Tower(),
-                _archer = TowerArchers.Add(t, isUser),
+                _archer = archer,
                 _spriteRenderer = renderer,
                 _destroyedSprite = Building("TowerRuined", !isUser),
             }));

@@ -117,6 +117,9 @@ public sealed class Runtime : IDisposable
         return made;
     }
 
+    /// <summary>The state made through <see cref="Local{T}"/> so far.</summary>
+    internal IEnumerable<object> Locals => _locals.Values;
+
     /// <summary>Resumes the awaiting method on the next frame.</summary>
     public NextFrameAwaitable NextFrame() => new(this);
 

@@ -16,6 +16,15 @@ public sealed class Scheduler
 
     internal int Count => _routines.Count + _calls.Count + _nextFrame.Count;
 
+    /// <summary>
+    /// What is still to run: routines that have not ended, delayed and repeating calls not cancelled whose component
+    /// lives, and continuations waiting for the next frame. For checking that a scene left nothing ticking behind.
+    /// </summary>
+    public int Pending =>
+        _routines.Count(r => r.IsRunning && (r.Owner is null || r.Owner.IsAlive))
+        + _calls.Count(c => !c.Cancelled && c.Owner.IsAlive)
+        + _nextFrame.Count;
+
     /// <summary>Starts a routine owned by a component; it runs up to its first yield at once.</summary>
     public Routine Start(Component owner, IEnumerator body)
     {

@@ -162,7 +162,7 @@ static partial class Tour
                 return false;
             driver.Step(1.2f);
             Shot("second-battle");
-            return true;
+            return Arenas();
         }
 
         int _suddenDeath;

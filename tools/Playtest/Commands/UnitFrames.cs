@@ -21,23 +21,25 @@ static class UnitFrames
     /// <summary>Seconds of game time over which each clip is played, whatever its own length.</summary>
     const float Shown = 0.7f;
 
-    const float OrthographicSize = 10f;
-    const int Width = 1080;
-    const int Height = 2160;
+    const float OrthographicSize = 20f;
+    const int Width = 2160;
+    const int Height = 4320;
     const int Columns = 4;
     const int Rows = 6;
 
-    // The view is half as wide as it is high; the cells leave room for a fallen unit behind its feet.
-    const float CellWidth = 2.4f;
-    const float CellHeight = 2 * OrthographicSize / Rows;
+    // Units stand twice as far apart as their cut-outs are wide and high, so that no lance, wing or fallen body of
+    // one reaches into its neighbour's picture.
+    const float PitchX = OrthographicSize * Width / Height * 2 / Columns;
+    const float PitchZ = 2 * OrthographicSize / Rows;
 
-    /// <summary>The part of a cell that is cut out: from below the feet to above the tallest unit, in world units.</summary>
-    const float Below = 0.55f;
+    /// <summary>The part around a unit that is cut out: from below the feet to above the tallest unit, in world units.</summary>
+    const float CellWidth = 2.8f;
+    const float Below = 1.0f;
     const float Above = 2.3f;
     const float Shrink = 0.5f;
 
     /// <summary>How far behind the feet the cut-out is centred, since the fallen lie behind where they stood.</summary>
-    const float Behind = 0.2f;
+    const float Behind = 0.3f;
 
     static readonly string[] Actions = ["walk", "attack", "die"];
 
@@ -72,7 +74,7 @@ static class UnitFrames
             {
                 var column = i % 2 * 2 + (opponent ? 1 : 0);
                 var row = i / 2;
-                var feet = new Vector3((column - (Columns - 1) / 2f) * CellWidth, 0f, OrthographicSize - (row + 1) * CellHeight + Below);
+                var feet = new Vector3((column - (Columns - 1) / 2f) * PitchX, 0f, OrthographicSize - (row + 0.5f) * PitchZ - (Above - Below) / 2);
                 var unit = SceneObject.Create(units[i].ToString());
                 unit.Transform.Position = feet;
                 var visual = UnitVisuals.Build(unit.Transform, units[i], opponent);
@@ -216,7 +218,7 @@ static class UnitFrames
             """;
         using var stream = new MemoryStream(Encoding.UTF8.GetBytes(svg));
         var ground = new SceneObject("Ground");
-        ground.Transform.LocalScale = new Vector3(12f, 1f, 12f);
+        ground.Transform.LocalScale = new Vector3(24f, 1f, 24f);
         ground.Add(new SpriteRenderer { Sprite = Sprite.FromSvg("Ground", stream), SortingOrder = -10 });
     }
 }

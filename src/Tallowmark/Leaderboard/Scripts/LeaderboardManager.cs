@@ -16,11 +16,6 @@ public sealed class LeaderboardManager : Component
     const string LeaguePositionSuffix = "_PLAYER_LEAGUE_POSITION";
     const string ScoreSuffix = "_PLAYER_SCORE";
 
-    sealed class Cache
-    {
-        public LeaderboardManager? Instance;
-    }
-
     /// <summary>Competitors may be called "User".</summary>
     internal bool usePlayerNameUser;
 
@@ -44,28 +39,22 @@ public sealed class LeaderboardManager : Component
     {
         get
         {
-            var cache = Runtime.Require().Local(static () => new Cache());
-            if (cache.Instance is { IsAlive: true })
-                return cache.Instance;
-            cache.Instance = Runtime.Require().Scene.FindObjectOfType<LeaderboardManager>();
-            if (cache.Instance is null)
+            var manager = SceneInstance<LeaderboardManager>.Get(Runtime.Require());
+            if (manager is null)
                 Log.Error("Could not find a Leaderboard Manager!");
-            return cache.Instance;
+            return manager;
         }
     }
 
     /// <summary>Whether a manager has been found and kept.</summary>
-    public static bool HasInstance() =>
-        Runtime.Require().Local(static () => new Cache()).Instance is { IsAlive: true };
+    public static bool HasInstance() => SceneInstance<LeaderboardManager>.IsHeld(Runtime.Require());
 
     /// <summary>How many opponent icons there are to draw from; none without a manager.</summary>
     internal static int OpponentIconCount => Instance?.OpponentIcons.Count ?? 0;
 
     protected override void OnCreate()
     {
-        var cache = Runtime.Require().Local(static () => new Cache());
-        if (cache.Instance is not { IsAlive: true })
-            cache.Instance = this;
+        SceneInstance<LeaderboardManager>.Hold(this);
         foreach (var board in Leaderboards)
             board.Setup();
         CheckLeaderboardTimers();
@@ -75,9 +64,7 @@ public sealed class LeaderboardManager : Component
     protected override void OnDestroy()
     {
         LeaderboardEvents.LeaderboardShown -= OnLeaderboardShown;
-        var cache = Runtime.Require().Local(static () => new Cache());
-        if (cache.Instance == this)
-            cache.Instance = null;
+        SceneInstance<LeaderboardManager>.Forget(this);
     }
 
     /// <summary>The player's score on any board: the trophies of the league road.</summary>

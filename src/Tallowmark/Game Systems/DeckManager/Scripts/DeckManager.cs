@@ -18,11 +18,6 @@ public sealed partial class DeckManager : Component
     /// <summary>The category whose cards the opponent's deck is drawn from.</summary>
     internal BaseUpgradableCategorySettings? upgradableCategorySettings;
 
-    [ThreadStatic]
-    static DeckManager? _instance;
-
-    bool isInitialized;
-
     readonly Deck<IBaseUpgradable> playerDeck = new();
 
     readonly Deck<IBaseUpgradable> opponentDeck = new();
@@ -33,16 +28,7 @@ public sealed partial class DeckManager : Component
     /// <summary>The manager of the scene, found and initialised on first use. Null when the scene has none.</summary>
     public static DeckManager? Instance
     {
-        get
-        {
-            if (_instance is null || !_instance.IsAlive)
-            {
-                _instance = Runtime.Require().Scene.FindObjectOfType<DeckManager>();
-                _instance?.Initialize();
-            }
-
-            return _instance;
-        }
+        get => SceneInstance<DeckManager>.Get(Runtime.Require(), static m => m.LoadData());
     }
 
     public static string DeckSaveFilePath => Runtime.Require().DataFolder + "/deck.data";
@@ -99,27 +85,9 @@ public sealed partial class DeckManager : Component
     public static void DeleteSave() => SafeFile.Delete(DeckSaveFilePath);
 
     /// <summary>Forgets the held manager, so that the next use finds the scene's own.</summary>
-    public static void ClearStaticReferences() => _instance = null;
+    public static void ClearStaticReferences() => SceneInstance<DeckManager>.Clear(Runtime.Require());
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
-
-    void Initialize()
-    {
-        if (Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-
-        if (isInitialized)
-            return;
-        isInitialized = true;
-        LoadData();
-    }
+    protected override void OnDestroy() => SceneInstance<DeckManager>.Forget(this);
 
     static Deck<T> Copy<T>(Deck<IBaseUpgradable> deck) where T : class, IBaseUpgradable =>
         new() { upgradables = [.. deck.upgradables.Select(c => (T)c)] };

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Storage;
+using Keystave;
 
 namespace Orvane;
 
@@ -14,11 +15,6 @@ public sealed class PlayerInfoManager : Component
     const string DefaultUsername = "You";
 
     internal PlayerInfoSettings settings = new();
-
-    [ThreadStatic]
-    static PlayerInfoManager? _instance;
-
-    bool isInitialized;
 
     /// <summary>A spare record slot that the profile itself does not read or write.</summary>
     public static PlayerInfoSaveData? PlayerInfoSaveData { get; set; }
@@ -42,16 +38,7 @@ public sealed class PlayerInfoManager : Component
     /// </summary>
     public static PlayerInfoManager? Instance
     {
-        get
-        {
-            if (_instance is null || !_instance.IsAlive)
-            {
-                _instance = Runtime.Require().Scene.FindObjectOfType<PlayerInfoManager>();
-                _instance?.Initialize();
-            }
-
-            return _instance;
-        }
+        get => SceneInstance<PlayerInfoManager>.Get(Runtime.Require(), static m => m.LoadData());
     }
 
     public static string PlayerInfoSaveFilePath => Runtime.Require().DataFolder + "/playerInfo.data";
@@ -100,27 +87,9 @@ public sealed class PlayerInfoManager : Component
     public static void DeleteSave() => SafeFile.Delete(PlayerInfoSaveFilePath);
 
     /// <summary>Forgets the held manager, so that the next use finds the scene's own.</summary>
-    public static void ClearStaticReferences() => _instance = null;
+    public static void ClearStaticReferences() => SceneInstance<PlayerInfoManager>.Clear(Runtime.Require());
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-            _instance = null;
-    }
-
-    void Initialize()
-    {
-        if (Instance != this)
-        {
-            SceneObject.Destroy(Owner);
-            return;
-        }
-
-        if (isInitialized)
-            return;
-        isInitialized = true;
-        LoadData();
-    }
+    protected override void OnDestroy() => SceneInstance<PlayerInfoManager>.Forget(this);
 
     void LoadData()
     {

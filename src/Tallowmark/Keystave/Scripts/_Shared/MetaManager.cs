@@ -47,11 +47,6 @@ public sealed class MetaManager : Component
 
     public Action<CurrencyKind>? OnCurrencyUnlocked;
 
-    sealed class Cache
-    {
-        public MetaManager? Instance;
-    }
-
     /// <summary>
     /// The manager of the running game. The first read finds it in the scene and sets it up; none when the scene
     /// has none.
@@ -61,14 +56,7 @@ public sealed class MetaManager : Component
         get
         {
             var runtime = Runtime.Current;
-            if (runtime is null)
-                return null;
-            var cache = runtime.Local(() => new Cache());
-            if (cache.Instance is { IsAlive: true } cached && cached.Owner.IsAlive)
-                return cached;
-            cache.Instance = runtime.Scene.FindObjectOfType<MetaManager>();
-            cache.Instance?.Initialize();
-            return cache.Instance;
+            return runtime is null ? null : SceneInstance<MetaManager>.Get(runtime, static m => m.Initialize());
         }
     }
 
@@ -180,8 +168,7 @@ public sealed class MetaManager : Component
     /// <summary>Forgets the cached manager, so that the next read of <see cref="Instance"/> searches the scene again.</summary>
     public static void ClearStaticReferences()
     {
-        var runtime = Runtime.Current;
-        if (runtime is not null)
-            runtime.Local(() => new Cache()).Instance = null;
+        if (Runtime.Current is { } runtime)
+            SceneInstance<MetaManager>.Clear(runtime);
     }
 }

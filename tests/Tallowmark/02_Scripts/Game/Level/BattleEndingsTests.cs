@@ -61,6 +61,7 @@ public sealed class BattleEndingsTests : EngineTest
         Driver.Step(2);
         var objects = Runtime.Scene.AllObjects().Count();
         var tweens = Runtime.Tweens.Count - Pulsing();
+        var pending = Runtime.Scheduler.Pending;
 
         Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
         Assert.True(Driver.WaitUntil(() => Orvane.Level.Instance is not null, 20), "the level loads");
@@ -131,6 +132,8 @@ public sealed class BattleEndingsTests : EngineTest
         Assert.Empty(VFXPool.Instance!.Transform.Children);
         Assert.Equal(objects, Runtime.Scene.AllObjects().Count());
         Assert.Equal(tweens, Runtime.Tweens.Count - Pulsing());
+        Assert.Equal(pending, Runtime.Scheduler.Pending);
+        Assert.Empty(Leftovers.DeadSubscribers(Runtime));
         Assert.Equal(1, global::Engine.Time.TimeScale);
     }
 

@@ -144,4 +144,119 @@ public sealed class FightTests : EngineTest
         Assert.Same(tower.Transform, catapult.CurrentAttackTarget);
         Assert.False(Hurt(footman));
     }
+
+    public static TheoryData<UnitName> EveryKind() => [.. Enum.GetValues<UnitName>()];
+
+    [Theory]
+    [MemberData(nameof(EveryKind))]
+    public void Every_kind_dropped_onto_the_lane_as_a_wave_reaches_its_enemy_and_hurts_it(UnitName kind)
+    {
+        // The siege engine passes units by, so it is given a tower to find.
+        var field = new BattleField(Driver, towers: kind == UnitName.Catapult ? [(false, new Vector3(0, 0, 1.5f), 90)] : null);
+        var unit = field.Template(kind, isUser: true, 0, -4.1f);
+        unit.Drop(new Vector3(0, 0, -2.9f), null);
+        var target = kind == UnitName.Catapult ? field.Opponent.Towers[0].Health : field.Dummy(UnitName.Abomination, isUser: false, 0, 0.5f).Health;
+
+        Assert.True(Driver.WaitUntil(() => target._Health < target.MaxHealth, 15), $"the {kind} hurts its enemy");
+        Assert.True(unit.IsAttacking);
+        Assert.False(unit.Health.IsDead);
+    }
+
+    /// <summary>Fights that show the kinds of attack and skill that no other fight here shows.</summary>
+    public enum Effect
+    {
+        RangedBlast,
+        CriticalShots,
+        FlyerShotDown,
+        FlyingDebuffer,
+        RageInAFight,
+    }
+
+    [Theory]
+    [InlineData(Effect.RangedBlast)]
+    [InlineData(Effect.CriticalShots)]
+    [InlineData(Effect.FlyerShotDown)]
+    [InlineData(Effect.FlyingDebuffer)]
+    [InlineData(Effect.RageInAFight)]
+    public void Each_kind_of_attack_has_its_effect_in_a_fight(Effect effect)
+    {
+        var field = new BattleField(Driver);
+        switch (effect)
+        {
+            case Effect.RangedBlast:
+                {
+                    // The ball bursts where it lands: the enemies close to the target share the hit, those farther do not.
+                    var sorcerer = field.Fighter(UnitName.Sorcerer, isUser: true, 0, -2.5f);
+                    var target = field.Dummy(UnitName.Abomination, isUser: false, 0, 0.5f);
+                    var near = field.Dummy(UnitName.Abomination, isUser: false, 0.8f, 0.9f);
+                    var far = field.Dummy(UnitName.Abomination, isUser: false, 3, 0.5f);
+                    Assert.True(Driver.WaitUntil(() => Hurt(target), 5));
+                    Assert.Equal(target.Health.MaxHealth - sorcerer.AttackValue, target.Health._Health);
+                    Assert.Equal(near.Health.MaxHealth - sorcerer.AttackValue, near.Health._Health);
+                    Assert.False(Hurt(far));
+                    break;
+                }
+
+            case Effect.CriticalShots:
+                {
+                    // A quarter of the gunner's shots land twice as hard and say so.
+                    var gunner = field.Fighter(UnitName.Gunner, isUser: true, 0, -2.5f);
+                    var target = field.Dummy(UnitName.Abomination, isUser: false, 0, 0.5f);
+                    target.Health.Init(1e6f);
+                    var hits = new List<(float Amount, bool Critical)>();
+                    target.Health.OnDamage += (amount, critical) => hits.Add((amount, critical));
+                    var said = false;
+                    Assert.True(Driver.WaitUntil(() =>
+                    {
+                        said |= field.UIPool.Transform.Children.Any(c => c.Owner.Name == "FUI_TextEffect" && c.Owner.ActiveSelf);
+                        return hits.Count >= 16;
+                    }, 40));
+                    Assert.Contains((gunner.AttackValue, false), hits);
+                    Assert.Contains((gunner.AttackValue * field.Settings.unitCriticalDamageMultiplier, true), hits);
+                    Assert.InRange(hits.Count(h => h.Critical), 1, 10);
+                    Assert.True(said, "a critical hit shows its text");
+                    break;
+                }
+
+            case Effect.FlyerShotDown:
+                {
+                    // A melee unit cannot touch a flyer, an archer can.
+                    var banshee = field.Dummy(UnitName.Banshee, isUser: false, 0, 0.5f);
+                    field.Fighter(UnitName.Archer, isUser: true, 0, -2.5f);
+                    Assert.True(Driver.WaitUntil(() => Hurt(banshee), 5));
+                    break;
+                }
+
+            case Effect.FlyingDebuffer:
+                {
+                    // The banshee hovers out of a melee unit's reach and slows it with every scream.
+                    var banshee = field.Fighter(UnitName.Banshee, isUser: true, 0, -2.5f);
+                    var grunt = field.Fighter(UnitName.Grunt, isUser: false, 0, 1);
+                    Assert.True(Driver.WaitUntil(() => grunt.IsDebuff, 8));
+                    Assert.True(Hurt(grunt));
+                    Assert.True(grunt.Movement.SpeedMultiplier < 1);
+                    Driver.Step(2);
+                    Assert.False(Hurt(banshee), "the grunt never reaches a flyer");
+                    break;
+                }
+
+            case Effect.RageInAFight:
+                {
+                    // Worn down by a stronger enemy, the berserker flies into a rage and strikes twice as often.
+                    var berserker = field.Fighter(UnitName.Berserker, isUser: true, 0, -1);
+                    var abomination = field.Fighter(UnitName.Abomination, isUser: false, 0, 1);
+                    abomination.Health.Init(1e6f);
+                    var strikes = new List<float>();
+                    berserker.OnDamage += _ => strikes.Add(global::Engine.Time.Now);
+                    Assert.True(Driver.WaitUntil(() => berserker.IsRage, 20), "the berserker is worn down to its rage");
+                    Assert.Equal(1, field.ActiveEffects("FX_Rage"));
+                    var enraged = strikes.Count;
+                    Assert.True(Driver.WaitUntil(() => strikes.Count >= enraged + 3 || berserker.Health.IsDead, 5));
+                    Assert.True(strikes.Count >= enraged + 3, "it strikes on while enraged");
+                    var rate = berserker.Data.attackSpeed / berserker.Data.skill.rageAttackSpeedMultiplier;
+                    Assert.InRange(strikes[^1] - strikes[^2], rate - 0.02f, rate + Unit.UpdateRate + 0.02f);
+                    break;
+                }
+        }
+    }
 }

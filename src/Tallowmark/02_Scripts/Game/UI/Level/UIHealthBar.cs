@@ -156,9 +156,9 @@ public sealed class UIHealthBar : Component
     /// <summary>The width of the bar.</summary>
     public void SetWidth(float width)
     {
-        var rect = _slider?.Owner.RectTransform ?? _fill?.RectTransform;
-        if (rect is not null)
-            rect.SizeDelta = rect.SizeDelta with { X = width };
+        // A filled image sits inside the bar's own frame, so the frame is what gets the width.
+        var rect = _slider?.Owner.RectTransform ?? Owner.RectTransform;
+        rect.SizeDelta = rect.SizeDelta with { X = width };
     }
 
     /// <summary>A short swell and back; ignored while one runs.</summary>

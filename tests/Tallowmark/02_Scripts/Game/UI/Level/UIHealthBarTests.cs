@@ -26,6 +26,18 @@ public sealed class UIHealthBarTests : EngineTest
         .Select(c => c.Owner.GetComponent<Text>()!.Value)];
 
     [Fact]
+    public void A_bar_given_a_width_keeps_its_fill_inside_its_frame()
+    {
+        _bar.SetWidth(50);
+        Driver.Frame();
+        var frame = _bar.Owner.RectTransform.WorldRect;
+        var fill = _bar._fill!.RectTransform.WorldRect;
+        Assert.Equal(50, frame.Width, 3);
+        Assert.InRange(fill.Width, 40, 50);
+        Assert.True(fill.X >= frame.X && fill.X + fill.Width <= frame.X + frame.Width, "the fill stays within the frame");
+    }
+
+    [Fact]
     public void The_latest_hit_points_win_over_an_earlier_fill_still_running()
     {
         _health.SetHealth(50);
