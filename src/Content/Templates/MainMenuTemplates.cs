@@ -15,8 +15,8 @@ namespace Tallowmark.Content.Templates;
 /// </summary>
 public static class MainMenuTemplates
 {
-    const float StripWidth = 800f;
-    const float BubbleSize = 132f;
+    const float StripWidth = 840f;
+    const float BubbleSize = 100f;
 
     /// <summary>The page, filling its parent; the battle button's <see cref="UI_MainMenuPlay"/> sits on the same object.</summary>
     public static Template<UI_MainMenuCustom> Page { get; } = Template<UI_MainMenuCustom>.Of("MainPage", BuildPage);
