@@ -172,7 +172,9 @@ static partial class Tour
                 using var game = new Driver(folder, start: new DateTimeOffset(2026, 3, 2, 18, 0, 0, TimeSpan.Zero));
                 StartScene.Build(game.Runtime);
                 game.Step(1.5f);
-                Snap(game, "late-main");
+
+                // Weeks away: the period ran out meanwhile, so the leaderboard button shows its dot and a new countdown.
+                Snap(game, "late-main-open-button-dot");
 
                 Open(game, MenuType.Deck);
                 Snap(game, "late-deck");
@@ -258,8 +260,7 @@ static partial class Tour
             }
 
             PlayerInfoManager.Instance!.SetUsername("Wick of the Marsh");
-            var flag = PlayerInfoManager.Instance.settings.flagsData.flags.First(f => f.name == "Japan");
-            PlayerInfoManager.Instance.SetFlag(flag.sprite!.Name);
+            PlayerInfoManager.Instance.SetFlag("Japan");
             LeaderboardManager.SetPlayerLeaguePosition(Board.LeaderboardName, 3);
             builder.Step(1f);
         }
@@ -278,22 +279,29 @@ static partial class Tour
         }
 
         /// <summary>
-        /// Three periods run out: a finish at the top, one in the middle and one at the bottom. Each time the main
-        /// page's button shows its dot and the new countdown, and the page announces the result.
+        /// Three periods run out while the player is on the main page: a finish at the top, one in the middle and one
+        /// at the bottom. The page has been shown in this run, so it announces each result at once.
         /// </summary>
         void LeaguePopups(Driver game)
         {
+            Open(game, MenuType.Main);
             foreach (var (rank, name) in new[] { (1, "promoted"), (12, "stayed"), (28, "demoted") })
             {
-                Open(game, MenuType.Main);
                 RankPlayerAt(rank);
                 game.Clock.Advance(Board.GetTimeRemaining());
-                game.Step(1.2f);
-                Snap(game, $"late-open-button-dot-after-{name}");
-                Open(game, MenuType.Leaderboard);
-                game.Step(0.5f);
+                game.Step(1.5f);
                 Snap(game, "late-league-popup-" + name);
                 CloseLeaguePopup(game);
+            }
+
+            Snap(game, "late-main-after-three-periods");
+
+            // The page keeps where it was scrolled to; a swipe brings the player, now first, back into view.
+            Open(game, MenuType.Leaderboard);
+            for (var i = 0; i < 3; i++)
+            {
+                game.Drag(new Vector2(540, 900), new Vector2(540, 1900));
+                game.Step(0.3f);
             }
 
             Snap(game, "late-leaderboard-new-period");
