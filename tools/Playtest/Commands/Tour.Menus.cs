@@ -73,6 +73,7 @@ static partial class Tour
 
             Open(game, MenuType.Deck);
             Snap(game, "new-deck");
+            ScrollDeck(game, "new");
             TapOnDeckPage(game, DeckCard(UnitName.Knight).CardButton);
             Snap(game, "new-deck-card-lifted");
             TapOnDeckPage(game, DeckCard(UnitName.Knight).InfoButton);
@@ -178,6 +179,7 @@ static partial class Tour
 
                 Open(game, MenuType.Deck);
                 Snap(game, "late-deck");
+                ScrollDeck(game, "late");
                 TapOnDeckPage(game, DeckCard(UnitName.Oger).CardButton);
                 TapOnDeckPage(game, DeckCard(UnitName.Oger).InfoButton);
                 game.Step(0.6f);
@@ -376,6 +378,21 @@ static partial class Tour
             Snap(game, name + "-chest-reward-cards");
             game.Tap(popup.collectButton.Owner.RectTransform);
             game.WaitUntil(() => !popup.Owner.ActiveSelf, 10f);
+            game.Step(0.6f);
+        }
+
+        /// <summary>The collection below the deck, swiped into view, and back up.</summary>
+        void ScrollDeck(Driver game, string save)
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                game.Drag(new Vector2(540, 700), new Vector2(540, 1600));
+                game.Step(0.4f);
+                Snap(game, $"{save}-deck-collection-{i + 1}");
+            }
+
+            for (var i = 0; i < 3; i++)
+                game.Drag(new Vector2(540, 1900), new Vector2(540, 700));
             game.Step(0.6f);
         }
 
