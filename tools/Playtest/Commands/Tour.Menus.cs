@@ -25,8 +25,6 @@ static partial class Tour
 
         static LeaderboardConfigurationSO Board => LeaderboardManager.Instance!.Leaderboards[0];
 
-        static UI_Leaderboard LeaderboardPage => Runtime.Require().Scene.FindObjectsOfType<UI_Leaderboard>(includeInactive: true).Single();
-
         static IBaseUpgradable Card(UnitName unit) => MetaManager.Instance!.GetUpgradable(UpgradableKind.Unit, unit)!;
 
         /// <summary>
@@ -180,12 +178,18 @@ static partial class Tour
                 Open(game, MenuType.Deck);
                 Snap(game, "late-deck");
                 ScrollDeck(game, "late");
-                TapOnDeckPage(game, DeckCard(UnitName.Oger).CardButton);
-                TapOnDeckPage(game, DeckCard(UnitName.Oger).InfoButton);
-                game.Step(0.6f);
-                Snap(game, "late-card-details-unlocked");
-                game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
-                game.Step(0.4f);
+                foreach (var unit in new[] { UnitName.Knight, UnitName.Oger })
+                {
+                    var card = DeckCard(unit);
+                    if (DeckPage.SelectedCard != card)
+                        TapOnDeckPage(game, card.CardButton);
+                    TapOnDeckPage(game, card.InfoButton);
+                    game.Step(0.6f);
+                    Snap(game, Card(unit).IsCurrentLevelLast ? "late-card-details-last-level" : "late-card-details-unlocked");
+                    game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
+                    game.Step(0.4f);
+                }
+
                 if (DeckPage.CollectionCards.FirstOrDefault(c => DeckPage.CardMetaByUICard[c].Upgradable is { IsUnlocked: false }) is { } locked)
                 {
                     TapOnDeckPage(game, locked.CardButton);
@@ -373,11 +377,13 @@ static partial class Tour
             game.Tap(popup.fullscreenButton.Owner.RectTransform);
             game.Step(1.2f);
             Snap(game, name + "-chest-reward-opening");
-            game.WaitUntil(() => popup.collectButton.Owner.ActiveInHierarchy, 10f);
+            if (!game.WaitUntil(() => popup.collectButton.Owner.ActiveInHierarchy, 10f))
+                throw new InvalidOperationException("The road's chest never offered Collect.");
             game.Step(0.6f);
             Snap(game, name + "-chest-reward-cards");
             game.Tap(popup.collectButton.Owner.RectTransform);
-            game.WaitUntil(() => !popup.Owner.ActiveSelf, 10f);
+            if (!game.WaitUntil(() => !popup.Owner.ActiveSelf, 10f))
+                throw new InvalidOperationException("The road's chest never closed after Collect.");
             game.Step(0.6f);
         }
 
