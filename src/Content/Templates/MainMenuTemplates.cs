@@ -112,7 +112,7 @@ public static class MainMenuTemplates
         var button = root.Add(new Button());
         root.Add(new ButtonPressAnim());
         root.Add(new GrayWhenDisabled());
-        var image = Fill(root, "Reward", 18, 18, 24, 14).Add(new Image { Sprite = Icons.Sprite(Icons.Gems), PreserveAspect = true, RaycastTarget = false });
+        var image = Fill(root, "Reward", 12, 12, 16, 10).Add(new Image { Sprite = Icons.Sprite(Icons.Gems), PreserveAspect = true, RaycastTarget = false });
         return root.Add(new UI_RewardBubble { _button = button, _rewardImage = image });
     }
 }
