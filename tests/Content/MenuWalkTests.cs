@@ -115,8 +115,32 @@ public sealed class MenuWalkTests : EngineTest
     }
 
     [Fact]
+    public void Gems_claimed_from_a_bubble_light_the_deck_badge_for_a_card_whose_experience_is_full()
+    {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
+        StartScene.Build(Runtime);
+        Driver.Step(2);
+        var footman = Card(UnitName.Footman);
+        footman.IncreaseExperience(footman.ExperienceToNextLevel - footman.ExperienceRelativeToLevel);
+        Shell.DisplayGameMenu(true);
+        Driver.Step(0.5f);
+        Assert.False(footman.CanUpgrade());
+        AssertBadges(deck: false, factions: false);
+
+        LeagueTrack.GetLeagueTrack().AdjustProgressPointsBy(115);
+        Driver.Step(0.5f);
+        var gems = Road.Rewards.Single(b => b.IsAlive && b.Bundle!.settings.pointsRequired == 110);
+        Driver.Tap(gems.Owner.RectTransform);
+        Driver.Frame();
+
+        Assert.True(footman.CanUpgrade());
+        AssertBadges(deck: true, factions: false);
+    }
+
+    [Fact]
     public void A_player_claims_upgrades_swaps_levels_renames_and_switches_by_touches_and_finds_it_all_after_a_restart()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Step(2);
         var league = LeagueTrack.GetLeagueTrack();

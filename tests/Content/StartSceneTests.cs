@@ -18,6 +18,7 @@ public sealed class StartSceneTests : EngineTest
 
     public StartSceneTests()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Step(2);
     }
@@ -63,6 +64,14 @@ public sealed class StartSceneTests : EngineTest
         Driver.Tap(open.Owner.GetComponentInChildren<Button>()!.Owner.RectTransform);
         Driver.Step(1);
         Assert.Equal(MenuType.Leaderboard, Bar.CurrentMenuType);
+
+        // Its very first showing fills the whole board: the podium, the other rows and the countdown.
+        var view = leaderboard.leaderboardView;
+        Assert.True(view.Owner.ActiveInHierarchy);
+        Assert.Equal(board.NumberOfCompetitors + 1 - 3, view.CompetitorViews.Count);
+        Assert.All([view.FirstPlace, view.SecondPlace, view.ThirdPlace, .. view.CompetitorViews],
+            row => Assert.NotEqual("", row.CompetitorName.Value));
+        Assert.Equal("Ends in: " + board.GetTimeRemaining().ToTimerString(false), view.TimerText.Value);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public static class CardTemplates
         var shine = plate.Add(new UIVFX_Shine());
         var plateTop = Fill(plate, "TopLine", 22, 22, 66 - 16, 9)
             .Add(new Surface { Tone = Palette.KnobTone, Radius = 1000f, OutlineWidth = 0f, RaycastTarget = false, Color = new Color(1, 1, 1, 0.55f) });
-        var name = Fill(plate, "Name", 14, 14, 8, 6).Add(new Text());
+        var name = Fill(plate, "Name", 4, 4, 8, 6).Add(new Text());
         (TextStyle.Body with { Size = 40f }).ApplyTo(name);
 
         var tier = Box(front, "Tier", new Vector2(1, 0), new Vector2(-22, 112), 110, 40).Add(new Text { Enabled = false });

@@ -148,11 +148,25 @@ public static class DeckTemplates
         root.RectTransform.Stretch();
         root.Add(new Image { Color = Palette.Backdrop });
 
-        var frame = Box(root, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0, 20), 980, 1860);
+        // The frame is as tall as what it shows, so a locked unit's popup, which has no upgrade button, ends below
+        // its story rather than over an empty band.
+        var frame = Box(root, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0, 20), 980, 0);
         frame.Add(new Surface { Tone = Palette.Panel, Radius = 48f, OutlineWidth = 8f });
+        frame.Add(new VerticalLayoutGroup
+        {
+            Spacing = 24,
+            Padding = new LayoutPadding(26, 26, 26, 40),
+            ChildAlignment = Alignment.UpperCenter,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
+        });
+        frame.Add(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
 
         // The stage: the unit in motion over its faction's colours, its portrait in a medallion.
-        var stage = Fill(frame, "Stage", 26, 26, 1860 - 26 - 660, 26);
+        var stage = SceneObject.CreateUI("Stage", frame.Transform);
+        stage.Add(new LayoutElement { MinHeight = 660, PreferredHeight = 660 });
         stage.Add(new Surface { Tone = White, Radius = 34f, OutlineWidth = 7f });
         var stageGradient = stage.Add(new UIGradient());
         var video = Box(stage, "Video", new Vector2(0.5f, 0.5f), new Vector2(30, -36), 750, 750f * Units.UnitFilm.Height / Units.UnitFilm.Width);
@@ -170,6 +184,7 @@ public static class DeckTemplates
         var portrait = Fill(medallion, "Icon", 18, 18, 18, 18).Add(new Image { PreserveAspect = true, RaycastTarget = false });
 
         var close = frame.IconButton("Close", Icons.Close, Palette.Red, size: 120);
+        close.Owner.GetComponent<LayoutElement>()!.IgnoreLayout = true;
         var closeRect = close.Owner.RectTransform;
         closeRect.AnchorMin = closeRect.AnchorMax = closeRect.Pivot = Vector2.One;
         closeRect.AnchoredPosition = new Vector2(-14, -14);
@@ -185,8 +200,8 @@ public static class DeckTemplates
         var faction = factionPill.Label("Text", TextStyle.Body with { Size = 36f });
         faction.RectTransform.Stretch(left: 14, right: 14, bottom: 4, top: 4);
 
-        var body = Fill(frame, "Body", 44, 44, 40, 26 + 660 + 24).Column("Column", spacing: 22);
-        body.RectTransform.Stretch();
+        var body = frame.Column("Body", spacing: 22);
+        body.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(18, 18, 0, 0);
 
         var levelRow = body.Row("LevelRow", height: 80, spacing: 24);
         var level = levelRow.Label("Level", TextStyle.Large with { Alignment = Alignment.MiddleLeft }, "Level 1", width: 260);
@@ -203,7 +218,6 @@ public static class DeckTemplates
         var descriptionTitle = storyColumn.Label("Title", TextStyle.Large with { Color = Palette.Gold, Alignment = Alignment.MiddleLeft }, height: 70);
         var description = storyColumn.Label("Description", TextStyle.Body with { Alignment = Alignment.UpperLeft }, height: 250);
 
-        body.Spacer();
         var upgrade = body.Button("Upgrade", Palette.Green, "", height: 170);
         SceneObject.Destroy(upgrade.Caption().Owner);
         var priceRow = Fill(upgrade.Owner, "Price", 50, 50, 24, 12);

@@ -197,20 +197,23 @@ public static class FactionsTemplates
     {
         var root = SceneObject.CreateUI("FactionButton");
         root.RectTransform.SizeDelta = new Vector2(236, 236);
-        root.Add(new CanvasGroup());
         var button = root.Add(new Button());
 
-        var face = Fill(root, "Face");
+        // Only the tab's face and crest fade while the faction is locked; its name, the lock and the lock's text stay
+        // clear.
+        var content = Fill(root, "Content");
+        content.Add(new CanvasGroup());
+        var face = Fill(content, "Face");
         face.Add(new Surface { Tone = White, Look = SurfaceLook.Button, Radius = 40f });
         var gradient = face.Add(new UIGradient { Color1 = Color.FromHex("#8f88ad"), Color2 = Color.FromHex("#564d78") });
 
-        var icon = Box(root, "Icon", new Vector2(0.5f, 1), new Vector2(0, -16), 150, 150)
+        var icon = Box(content, "Icon", new Vector2(0.5f, 1), new Vector2(0, -16), 150, 150)
             .Add(new Image { PreserveAspect = true, RaycastTarget = false });
         var name = Box(root, "Name", new Vector2(0.5f, 0), new Vector2(0, 30), 210, 50).Add(new Text());
         (TextStyle.Body with { Size = 38 }).ApplyTo(name);
 
         var locked = Fill(root, "Locked");
-        Fill(locked, "Shade", 6, 6, 22, 6).Add(new Surface { Tone = Palette.PanelDark, Radius = 36f, OutlineWidth = 0f, RaycastTarget = false })
+        Fill(locked, "Shade", 6, 6, 84, 6).Add(new Surface { Tone = Palette.PanelDark, Radius = 36f, OutlineWidth = 0f, RaycastTarget = false })
             .Color = Color.FromHex("#221a38aa");
         Box(locked, "Lock", new Vector2(1, 1), new Vector2(-12, -12), 72, 72)
             .Add(new Image { Sprite = Icons.Sprite(Icons.Lock), PreserveAspect = true, RaycastTarget = false });
@@ -229,7 +232,7 @@ public static class FactionsTemplates
             _lockText = lockText,
             _lockContent = locked,
             _button = button,
-            _factionContent = root.Transform,
+            _factionContent = content.Transform,
             _gradient = gradient,
             _notif = dot.Root,
         });

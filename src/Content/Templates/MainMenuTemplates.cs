@@ -15,8 +15,8 @@ namespace Tallowmark.Content.Templates;
 /// </summary>
 public static class MainMenuTemplates
 {
-    const float StripWidth = 800f;
-    const float BubbleSize = 132f;
+    const float StripWidth = 840f;
+    const float BubbleSize = 100f;
 
     /// <summary>The page, filling its parent; the battle button's <see cref="UI_MainMenuPlay"/> sits on the same object.</summary>
     public static Template<UI_MainMenuCustom> Page { get; } = Template<UI_MainMenuCustom>.Of("MainPage", BuildPage);
@@ -112,7 +112,7 @@ public static class MainMenuTemplates
         var button = root.Add(new Button());
         root.Add(new ButtonPressAnim());
         root.Add(new GrayWhenDisabled());
-        var image = Fill(root, "Reward", 18, 18, 24, 14).Add(new Image { Sprite = Icons.Sprite(Icons.Gems), PreserveAspect = true, RaycastTarget = false });
+        var image = Fill(root, "Reward", 12, 12, 16, 10).Add(new Image { Sprite = Icons.Sprite(Icons.Gems), PreserveAspect = true, RaycastTarget = false });
         return root.Add(new UI_RewardBubble { _button = button, _rewardImage = image });
     }
 }

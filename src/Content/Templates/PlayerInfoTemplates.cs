@@ -116,7 +116,7 @@ public static class PlayerInfoTemplates
     {
         var root = SceneObject.CreateUI("FlagSelectionPopup");
         root.RectTransform.Stretch();
-        var popup = root.PopupFrame("Frame", "CHOOSE A FLAG", width: 1000, height: 1500);
+        var popup = root.PopupFrame("Frame", "CHOOSE A FLAG", width: 1000, height: 1440);
         var list = popup.Content.ScrollList("Flags");
         var grid = SceneObject.CreateUI("Grid", list.Content.Transform);
         grid.Add(new GridLayoutGroup

@@ -56,15 +56,14 @@ public static class Screens
     {
         var root = SceneObject.CreateUI("UI_IngameOptions");
         root.RectTransform.Stretch();
-        var frame = root.PopupFrame("Frame", "OPTIONS", 860, 760);
+        // As tall as what it shows: in the menus, where Surrender is hidden, the frame ends below the switch.
+        var frame = root.PopupFrame("Frame", "OPTIONS", 860, height: 0);
 
         var row = frame.Content.Row("Vibration", height: 130, spacing: 24);
         row.Label("Label", TextStyle.Large with { Alignment = Alignment.MiddleLeft }, "Vibration");
         row.Spacer();
         var toggle = row.Switch("Switch");
-        frame.Content.Spacer();
         var surrender = frame.Content.Button("Surrender", Palette.Red, "SURRENDER", 560, 160);
-        frame.Content.Spacer(height: 20);
 
         // A press on the dim around the frame closes the popup too.
         var outside = frame.Backdrop.Owner.Add(new UI_Pointer());

@@ -222,7 +222,9 @@ public static class Kit
 
     /// <summary>
     /// A popup's frame over a dimmed backdrop that covers the whole parent and takes every touch, so that nothing
-    /// behind the popup is pressed. The frame has a title, a close button and a column for content.
+    /// behind the popup is pressed. The frame has a title, a close button and a column for content. A
+    /// <paramref name="height"/> of 0 makes the frame as tall as its content, which suits a popup that hides some of
+    /// its parts in some uses.
     /// </summary>
     public static PopupFrame PopupFrame(this SceneObject parent, string name, string title, float width = 920, float height = 1240)
     {
@@ -258,7 +260,26 @@ public static class Kit
         cr.AnchoredPosition = new Vector2(-30, -30);
 
         var content = frame.Column("Content", spacing: 24);
-        content.RectTransform.Stretch(left: 44, right: 44, bottom: 44, top: 22 + HeaderHeight + 32);
+        const int Side = 44;
+        const int Top = 22 + (int)HeaderHeight + 32;
+        if (height > 0)
+        {
+            content.RectTransform.Stretch(left: Side, right: Side, bottom: Side, top: Top);
+            return new PopupFrame(root, group, dim, frame.RectTransform, caption, close, content);
+        }
+
+        header.Add(new LayoutElement { IgnoreLayout = true });
+        close.Owner.Add(new LayoutElement { IgnoreLayout = true });
+        frame.Add(new VerticalLayoutGroup
+        {
+            Padding = new LayoutPadding(Side, Side, Top, Side),
+            ChildAlignment = Alignment.UpperCenter,
+            ChildControlWidth = true,
+            ChildControlHeight = true,
+            ChildForceExpandWidth = true,
+            ChildForceExpandHeight = false,
+        });
+        frame.Add(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
         return new PopupFrame(root, group, dim, frame.RectTransform, caption, close, content);
     }
 

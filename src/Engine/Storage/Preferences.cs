@@ -34,6 +34,9 @@ public sealed class Preferences
 
     SortedDictionary<string, object> Values => _values ??= Load();
 
+    /// <summary>How many times this run has written the preferences to disk.</summary>
+    internal int WriteCount { get; private set; }
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -103,6 +106,7 @@ public sealed class Preferences
 
         _changed = false;
         _writeFailed = false;
+        WriteCount++;
         try
         {
             SafeFile.WriteAllBytes(_backupPath, bytes);

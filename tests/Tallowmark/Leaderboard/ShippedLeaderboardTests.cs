@@ -50,6 +50,10 @@ public sealed class ShippedLeaderboardTests : EngineTest
         world.Show();
         Assert.Equal("demoted", Assert.Single(world.Popups));
         Assert.Equal(1, world.LeaguePosition);
+
+        // The missed days are crossed at once: the start writes the preferences a few times, not once a day.
+        restarted.Step(1f);
+        Assert.InRange(restarted.Runtime.Preferences.WriteCount, 1, 6);
         Assert.Empty(restarted.Errors);
     }
 }

@@ -29,7 +29,7 @@ static partial class Tour
         var folder = Directory.CreateDirectory(args[0]).FullName;
         using var driver = new Driver();
         var tour = new Walk(driver, folder);
-        var ok = tour.Play();
+        var ok = tour.Play() & tour.Menus();
         foreach (var error in driver.Errors)
             Console.Error.WriteLine(error.Message);
         return ok && !driver.Errors.Any() ? 0 : 1;

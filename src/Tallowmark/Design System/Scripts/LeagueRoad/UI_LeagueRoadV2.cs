@@ -116,10 +116,16 @@ public sealed class UI_LeagueRoadV2 : Component
         }
     }
 
-    /// <summary>Shows the popup of a claimed league bundle: its chest opening, or its one reward. Trophies show none.</summary>
+    /// <summary>
+    /// Refreshes the menu badges and shows the popup of a claimed league bundle: its chest opening, or its one reward.
+    /// Trophies show none.
+    /// </summary>
     public void HandleRewardClaimed(RewardBundle rewardBundle)
     {
         ArgumentNullException.ThrowIfNull(rewardBundle);
+
+        // What the bundle paid may be just what a card needed for its next level.
+        UI_Manager.Instance?.UpdateNotifications();
 
         // A bundle with no reward, like one of trophies, opens no popup.
         if (rewardBundle.rewards.FirstOrDefault() is not { } reward || reward.settings.rewardKind == RewardKind.TrackProgressPoints)

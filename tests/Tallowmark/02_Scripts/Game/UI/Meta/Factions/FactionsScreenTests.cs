@@ -65,13 +65,13 @@ public sealed class FactionsScreenTests : WidgetTest
         {
             var tab = Tab(faction);
             Assert.Equal(text, tab._lockText.Value);
-            Assert.Equal(0.5f, tab.Owner.GetComponent<CanvasGroup>()!.Alpha);
+            Assert.Equal(0.5f, tab._factionContent.Owner.GetComponent<CanvasGroup>()!.Alpha);
             Assert.False(tab.Button.IsInteractable());
             Driver.Tap(tab.Owner.RectTransform);
             Assert.Same(Tab(FactionName.Human), _page.SelectedButton);
         }
 
-        Assert.Equal(1f, Tab(FactionName.Orc).Owner.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, Tab(FactionName.Orc)._factionContent.Owner.GetComponent<CanvasGroup>()!.Alpha);
         Driver.Tap(Tab(FactionName.Orc).Owner.RectTransform);
         Assert.Same(Tab(FactionName.Orc), _page.SelectedButton);
         Assert.Equal("Orcs", Panel._factionTitleText.Value);
@@ -141,7 +141,7 @@ public sealed class FactionsScreenTests : WidgetTest
         Driver.Frame();
         var elves = Tab(FactionName.Elf);
         Assert.Equal("", elves._lockText.Value);
-        Assert.Equal(1f, elves.Owner.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(1f, elves._factionContent.Owner.GetComponent<CanvasGroup>()!.Alpha);
         Assert.True(elves._notif.ActiveSelf);
         Driver.Tap(elves.Owner.RectTransform);
         Assert.Equal("Elves", Panel._factionTitleText.Value);
