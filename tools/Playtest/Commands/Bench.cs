@@ -194,15 +194,19 @@ static partial class Bench
     /// <summary>
     /// Claiming a battle's rewards on a save that has 2,000 battles behind it: the save is made by the game's own
     /// league track and save component, one battle's trigger after another, then read by a new game that claims more.
+    /// The save is made in memory where the system offers a memory folder, since its many thousand flushed writes
+    /// would otherwise take minutes; the claims are timed on the disk, as a player's are.
     /// </summary>
     static void LateClaimFigure()
     {
         const int battles = 2000;
         var folder = Directory.CreateTempSubdirectory("tallowmark-bench-").FullName;
+        var memory = Directory.Exists("/dev/shm") ? Path.Combine("/dev/shm", "tallowmark-bench-" + Guid.NewGuid().ToString("N")) : folder;
         try
         {
             var building = Stopwatch.StartNew();
-            using (var driver = new Driver(folder, seed: 3))
+            Directory.CreateDirectory(memory);
+            using (var driver = new Driver(memory, seed: 3))
             {
                 BenchArmy.BuildMenus(driver.Runtime);
                 driver.Step(1);
@@ -210,6 +214,12 @@ static partial class Bench
                     ClaimBattle(i);
                 driver.Step(1);
                 LogErrors(driver, "late save");
+            }
+
+            if (memory != folder)
+            {
+                foreach (var file in Directory.GetFiles(memory))
+                    File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), overwrite: true);
             }
 
             Info("late_save_battles", battles, "F0");
@@ -235,6 +245,8 @@ static partial class Bench
         finally
         {
             Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(memory))
+                Directory.Delete(memory, recursive: true);
         }
     }
 
