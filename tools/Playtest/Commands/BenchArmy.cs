@@ -6,8 +6,8 @@ using Tallowmark.Playtest.Driving;
 namespace Tallowmark.Playtest.Commands;
 
 /// <summary>
-/// A battle filled with a mixed army through the game's own waves: each wave puts one unit on an empty cell of one
-/// side's grid and drops it onto the lane, the sides taking turns and each going through the kinds of its deck in
+/// A battle filled with a mixed army through the game's own waves: each wave puts one unit on a cell of one side's
+/// grid, the cells taken in turn, and drops it onto the lane, the sides taking turns and each going through the kinds of its deck in
 /// turn, since a side fields only the cards that it brought. The grids are left empty between waves, so the level's
 /// own waves add nothing.
 /// </summary>
@@ -76,8 +76,9 @@ sealed class BenchArmy
         var kind = kinds[_next / 2 % kinds.Length];
         _next++;
         var grid = GridController.Instance!;
-        var cell = grid.GetAllCells(user).FirstOrDefault(c => c.IsEmpty);
-        if (cell is null)
+        var cells = grid.GetAllCells(user);
+        var cell = cells[_next / 2 % cells.Count];
+        if (!cell.IsEmpty)
             return false;
         var template = Level.Instance!.GetPlayer(user).SpawnUnit(kind, cell.Position);
         template.Owner.SetActive(false);
