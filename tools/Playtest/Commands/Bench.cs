@@ -97,14 +97,14 @@ static partial class Bench
     }
 
     /// <summary>
-    /// Fills the field to <paramref name="count"/> units and lets them land and fight for 5 s of game time and at least
+    /// Fills the field to <paramref name="count"/> units and lets them land, meet and fight for 10 s of game time and at least
     /// 4 s of real time, so that the code that runs every frame is compiled at its best (the runtime recompiles hot code
     /// only after a quiet spell, which a busy machine delays), then times 600 frames, keeping the count up between frames.
     /// </summary>
     static List<double> UpdateTimes(Driver driver, BenchArmy army, int count)
     {
         var warming = Stopwatch.StartNew();
-        for (var i = 0; i < 300 || warming.Elapsed.TotalSeconds < 4 || BenchArmy.Fighting < count; i++)
+        for (var i = 0; i < 600 || warming.Elapsed.TotalSeconds < 4 || BenchArmy.Fighting < count; i++)
         {
             while (BenchArmy.Fighting < count)
                 army.Drop();
