@@ -22,14 +22,15 @@ public static class DesktopHost
 
     /// <summary>
     /// Runs the game whose scene <paramref name="buildScene"/> makes, in a window that shows <paramref name="icon"/>
-    /// where the desktop shows window icons, and returns the process's exit code.
+    /// where the desktop shows window icons, and returns the process's exit code. <paramref name="options"/> changes
+    /// how the window runs, for measuring it; without them it runs as the player's game.
     /// </summary>
-    public static int Run(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon = null)
+    public static int Run(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon = null, HostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(buildScene);
         try
         {
-            return RunChecked(buildScene, icon);
+            return RunChecked(buildScene, icon, options ?? new HostOptions());
         }
         catch (HostFailure failure)
         {
@@ -38,7 +39,7 @@ public static class DesktopHost
         }
     }
 
-    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon)
+    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options)
     {
         var folder = DataFolder.Locate();
 
@@ -55,7 +56,7 @@ public static class DesktopHost
             DataFolder.Prepare(folder);
             using var instance = InstanceLock.Acquire(folder);
             using var log = LogFile.Start(folder);
-            return RunGame(buildScene, icon, folder, log, signals);
+            return RunGame(buildScene, icon, options, folder, log, signals);
         }
         finally
         {
@@ -63,7 +64,7 @@ public static class DesktopHost
         }
     }
 
-    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, string folder, LogFile log, QuitSignals signals)
+    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, string folder, LogFile log, QuitSignals signals)
     {
         using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, Seed = Random.Shared.Next() });
         runtime.Log.Written += log.Write;
@@ -76,7 +77,7 @@ public static class DesktopHost
         GameWindow window;
         try
         {
-            window = GameWindow.Open(Title, runtime.Screen.Width, runtime.Screen.Height, icon, runtime.Log.Info);
+            window = GameWindow.Open(Title, runtime.Screen.Width, runtime.Screen.Height, icon, runtime.Log.Info, options);
         }
         catch (HostFailure failure)
         {
@@ -92,7 +93,7 @@ public static class DesktopHost
             try
             {
                 buildScene(runtime);
-                new MainLoop(runtime, window, signals).Run();
+                new MainLoop(runtime, window, signals, options.Unthrottled).Run();
                 runtime.Quit();
                 runtime.Log.Info($"Closed after {runtime.Clock.FrameCount} frames in {runtime.Clock.UnscaledTime:F1} s of play.");
                 return 0;
@@ -105,6 +106,14 @@ public static class DesktopHost
                 return Crashed;
             }
         }
+    }
+
+    /// <summary>Asks the running window to close after the frame under way, as its close button would.</summary>
+    public static unsafe void RequestClose()
+    {
+        var e = default(SDL_Event);
+        e.type = (uint)SDL_EventType.SDL_EVENT_QUIT;
+        SDL_PushEvent(&e);
     }
 
     // Wayland finds its socket through XDG_RUNTIME_DIR; without it, or a socket named outright, trying it only

@@ -54,9 +54,9 @@ sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Opens the window, shown and taking text input, for a screen of the given units.</summary>
     /// <exception cref="HostFailure">No window can be made.</exception>
-    public static GameWindow Open(string title, int screenWidth, int screenHeight, SKBitmap? icon, Action<string> note)
+    public static GameWindow Open(string title, int screenWidth, int screenHeight, SKBitmap? icon, Action<string> note, HostOptions? options = null)
     {
-        var (width, height) = InitialSize(screenWidth, screenHeight);
+        var (width, height) = options?.WindowSize ?? InitialSize(screenWidth, screenHeight);
         var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
         GlTarget.RequestAttributes();
@@ -64,7 +64,7 @@ sealed unsafe class GameWindow : IDisposable
         IDrawTarget? target = null;
         if (window is not null)
         {
-            target = GlTarget.TryCreate(window, out var reason);
+            target = GlTarget.TryCreate(window, options?.Unthrottled != true, out var reason);
             if (target is null)
             {
                 note($"Drawing on the CPU: {reason}.");

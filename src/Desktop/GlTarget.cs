@@ -49,8 +49,11 @@ sealed unsafe class GlTarget : IDrawTarget
         }
     }
 
-    /// <summary>Makes a GL context on a window made with GL, or null (and why) when GL cannot serve.</summary>
-    public static GlTarget? TryCreate(SDL_Window* window, out string reason)
+    /// <summary>
+    /// Makes a GL context on a window made with GL, swapping on the display's refresh when <paramref name="vsync"/>,
+    /// or null (and why) when GL cannot serve.
+    /// </summary>
+    public static GlTarget? TryCreate(SDL_Window* window, bool vsync, out string reason)
     {
         var context = SDL_GL_CreateContext(window);
         if (context is null)
@@ -72,7 +75,7 @@ sealed unsafe class GlTarget : IDrawTarget
         }
 
         // Vsync where the driver offers it; the host's pacing covers drivers that ignore it.
-        SDL_GL_SetSwapInterval(1);
+        SDL_GL_SetSwapInterval(vsync ? 1 : 0);
         reason = "";
         return new GlTarget(window, context, gl, gr);
     }

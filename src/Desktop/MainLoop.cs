@@ -14,6 +14,7 @@ sealed unsafe class MainLoop
     readonly GameWindow _window;
     readonly QuitSignals _signals;
     readonly InputBridge _input;
+    readonly bool _unthrottled;
     readonly FramePacer _pacer = new();
     readonly ulong _frequency = SDL_GetPerformanceFrequency();
     bool _quit;
@@ -21,8 +22,10 @@ sealed unsafe class MainLoop
     bool _drawn;
     ulong _last;
 
-    public MainLoop(Runtime runtime, GameWindow window, QuitSignals signals)
+    /// <param name="unthrottled">Run frames back to back instead of at the game's frame rate.</param>
+    public MainLoop(Runtime runtime, GameWindow window, QuitSignals signals, bool unthrottled = false)
     {
+        _unthrottled = unthrottled;
         _runtime = runtime;
         _window = window;
         _signals = signals;
@@ -61,7 +64,8 @@ sealed unsafe class MainLoop
                 _runtime.Log.Info($"First frame drawn, {since.TotalMilliseconds:F0} ms after start.");
             }
 
-            Pace();
+            if (!_unthrottled)
+                Pace();
         }
 
         if (_signals.Requested)

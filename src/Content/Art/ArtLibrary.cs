@@ -63,12 +63,16 @@ public static class ArtLibrary
         return svg;
     }
 
-    /// <summary>Reads a drawing as a sprite, named for its path (with " (opponent)" for the opponent's copy).</summary>
+    /// <summary>
+    /// A drawing as a sprite, named for its path (with " (opponent)" for the opponent's copy). The drawing is read
+    /// when the sprite is first measured or drawn, since most of the art is not on the first screen.
+    /// </summary>
     /// <exception cref="FileNotFoundException">No drawing has that path.</exception>
     public static Sprite Load(string path, bool opponent)
     {
-        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(ReadSvg(path, opponent)));
-        return Sprite.FromSvg(opponent ? path + " (opponent)" : path, stream);
+        if (!Resources.ContainsKey(path))
+            throw new FileNotFoundException($"No drawing has the path {path}.", path);
+        return Sprite.FromSvg(opponent ? path + " (opponent)" : path, () => new MemoryStream(Encoding.UTF8.GetBytes(ReadSvg(path, opponent))));
     }
 
     /// <summary>Reads a drawing as a world sprite standing on <paramref name="pivot"/> (drawing units, y down).</summary>
@@ -141,9 +145,9 @@ public static class ArtLibrary
     static Sprite ToSprite(XDocument doc, string name, bool opponent, Vector2 pivot, float pixelsPerUnit)
     {
         var (origin, size) = ViewBox(doc.Root!);
-        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(doc.ToString(SaveOptions.DisableFormatting)));
+        var bytes = Encoding.UTF8.GetBytes(doc.ToString(SaveOptions.DisableFormatting));
         var fraction = new Vector2((pivot.X - origin.X) / size.X, 1f - (pivot.Y - origin.Y) / size.Y);
-        return Sprite.FromSvg(opponent ? name + " (opponent)" : name, stream, pivot: fraction, pixelsPerUnit: pixelsPerUnit);
+        return Sprite.FromSvg(opponent ? name + " (opponent)" : name, () => new MemoryStream(bytes), pivot: fraction, pixelsPerUnit: pixelsPerUnit);
     }
 
     /// <summary>The top left corner and the size of the drawing's box.</summary>

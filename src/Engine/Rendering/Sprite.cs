@@ -25,21 +25,44 @@ public sealed class Sprite
     // close enough to the drawn size not to need them.
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
-    readonly SKPicture? _picture;
     readonly SKImage? _image;
     readonly List<Raster> _rasters = [];
+
+    // A drawing read on demand keeps how to open it until it is first measured or drawn; reading is the costly part
+    // of a drawing that is never shown, and sprites may be shared between runtimes on several threads.
+    readonly Lock _reading = new();
+    Func<Stream>? _open;
+    SKPicture? _picture;
+    Vector2 _size;
 
     Sprite(string name, SKPicture? picture, SKImage? image, Vector2 size)
     {
         Name = name;
         _picture = picture;
         _image = image;
-        Size = size;
+        _size = size;
+    }
+
+    Sprite(string name, Func<Stream> open)
+    {
+        Name = name;
+        _open = open;
     }
 
     public string Name { get; }
 
-    public Vector2 Size { get; }
+    /// <summary>
+    /// The picture's size. A drawing read on demand is read here if it has not been yet, and throws here when its
+    /// text turns out not to be a drawing.
+    /// </summary>
+    public Vector2 Size
+    {
+        get
+        {
+            Read();
+            return _size;
+        }
+    }
 
     /// <summary>Left, bottom, right and top edges kept unstretched when sliced, in the picture's units.</summary>
     public Vector4 Border { get; init; }
@@ -50,7 +73,7 @@ public sealed class Sprite
     public float PixelsPerUnit { get; init; } = 100f;
 
     /// <summary>Whether the picture is a vector drawing, which is rasterised when first drawn.</summary>
-    public bool IsVector => _picture is not null;
+    public bool IsVector => _picture is not null || Volatile.Read(ref _open) is not null;
 
     /// <summary>How many rasters of the drawing have been made so far (each costs a rasterisation).</summary>
     public int RasterCount => _rasters.Count;
@@ -62,6 +85,21 @@ public sealed class Sprite
         var picture = doc.Load(svg) ?? throw new InvalidDataException($"{name} is not a drawing.");
         var b = picture.CullRect;
         return new Sprite(name, picture, null, new Vector2(b.Width, b.Height))
+        {
+            Border = border,
+            Pivot = pivot ?? new Vector2(0.5f, 0.5f),
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
+    /// <summary>
+    /// An SVG drawing that is read from <paramref name="open"/> only when first measured or drawn, so that drawings
+    /// which are never shown cost nothing. The stream is opened once and disposed after reading.
+    /// </summary>
+    public static Sprite FromSvg(string name, Func<Stream> open, Vector4 border = default, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    {
+        ArgumentNullException.ThrowIfNull(open);
+        return new Sprite(name, open)
         {
             Border = border,
             Pivot = pivot ?? new Vector2(0.5f, 0.5f),
@@ -165,6 +203,23 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
+    void Read()
+    {
+        if (Volatile.Read(ref _open) is null)
+            return;
+        lock (_reading)
+        {
+            if (_open is not { } open)
+                return;
+            using var stream = open();
+            var picture = new SKSvg().Load(stream) ?? throw new InvalidDataException($"{Name} is not a drawing.");
+            var b = picture.CullRect;
+            _size = new Vector2(b.Width, b.Height);
+            _picture = picture;
+            Volatile.Write(ref _open, null);
+        }
+    }
+
     /// <summary>
     /// The image to draw at <paramref name="pixelsPerUnit"/> pixels per picture unit, and the pixels per picture unit
     /// that it was made at. Bitmaps are their own image at scale 1; drawings are rasterised on demand and kept.
@@ -180,6 +235,7 @@ public sealed class Sprite
 
         image = null!;
         rasterScale = 0f;
+        Read();
         if (_picture is null || !(pixelsPerUnit > 0f) || Size.X <= 0 || Size.Y <= 0)
             return false;
 

@@ -66,6 +66,9 @@ static class JsonContracts
     internal static string Write(object? value, JsonSerializerOptions options) =>
         JsonSerializer.Serialize(value, value?.GetType() ?? typeof(object), options);
 
+    internal static void Write(Stream stream, object? value, JsonSerializerOptions options) =>
+        JsonSerializer.Serialize(stream, value, value?.GetType() ?? typeof(object), options);
+
     static void DropProperties(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)

@@ -15,6 +15,12 @@ public static class RecordJson
     /// <summary>The compact JSON text of <paramref name="record"/>, by its run-time type.</summary>
     public static string ToJson(object? record) => JsonContracts.Write(record, Options);
 
+    /// <summary>
+    /// Writes the same text as <see cref="ToJson"/>, as UTF-8 without a byte-order mark, straight into
+    /// <paramref name="stream"/>, so that a large record is never held whole as a string on the way to its file.
+    /// </summary>
+    public static void WriteJson(Stream stream, object? record) => JsonContracts.Write(stream, record, Options);
+
     /// <summary>The record in <paramref name="json"/>; null for the document "null".</summary>
     /// <exception cref="UnreadableDataException">The text is not JSON or does not fit <typeparamref name="T"/>.</exception>
     public static T? FromJson<T>(string json) => JsonContracts.Read<T>(json, Options);

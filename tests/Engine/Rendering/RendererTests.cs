@@ -91,6 +91,30 @@ public sealed class RendererTests : RenderingTest
     }
 
     [Fact]
+    public void A_drawing_read_on_demand_is_opened_once_when_first_measured_and_draws_like_one_read_at_once()
+    {
+        const string svg = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#ff0000'/></svg>";
+        var opened = 0;
+        var sprite = Sprite.FromSvg("Later", () =>
+        {
+            opened++;
+            return Stream(svg);
+        });
+        Place(sprite, Vector3.Zero);
+        Assert.True(sprite.IsVector);
+        Assert.Equal(0, opened);
+
+        Assert.Equal(new Vector2(100, 100), sprite.Size);
+        using (var b = Driver.Capture())
+            Assert.Equal(Red, At(b, PixelOf(Vector3.Zero)));
+        Assert.Equal(1, opened);
+        Assert.Equal(1, sprite.RasterCount);
+
+        var broken = Sprite.FromSvg("Broken", () => Stream("not a drawing"));
+        Assert.Throws<System.Xml.XmlException>(() => broken.Size);
+    }
+
+    [Fact]
     public void A_sprite_turns_with_its_object_about_y_is_lifted_by_its_height_and_mirrors_about_its_pivot()
     {
         // Two world units wide, half a unit tall, standing on its left edge.

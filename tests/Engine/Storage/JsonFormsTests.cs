@@ -80,6 +80,11 @@ public sealed class JsonFormsTests
 
         Assert.Equal("{\"X\":1,\"Y\":2.5,\"Z\":-3}", RecordJson.ToJson(new Vector { X = 1, Y = 2.5f, Z = -3 }));
         Assert.Equal("null", ObjectJson.Serialize(null));
+
+        // Written into a stream: the very bytes of the text in UTF-8, without a byte-order mark, also by the run-time type.
+        using var stream = new MemoryStream();
+        RecordJson.WriteJson(stream, asBase);
+        Assert.Equal(new System.Text.UTF8Encoding(false).GetBytes("{" + SampleFields + "}"), stream.ToArray());
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class MetaManagerSaveComponent : MetaManagerComponent
             if (optimizeSaveFile)
                 SafeFile.WriteAllBytes(SaveFilePath, SaveDataToByteArray(saveData));
             else
-                SafeFile.WriteAllText(SaveFilePath, RecordJson.ToJson(saveData));
+                SafeFile.Write(SaveFilePath, stream => RecordJson.WriteJson(stream, saveData));
         }
         catch (Exception e)
         {
