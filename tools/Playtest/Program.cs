@@ -10,6 +10,7 @@ static class Program
         ["art"] = ("writes contact sheets of all the art into DIR", ArtSheets.Run),
         ["frames"] = ("writes frame strips of every unit walking, striking and dying into DIR", UnitFrames.Run),
         ["kit"] = ("saves pictures of every piece of the interface kit into DIR", KitPreview.Run),
+        ["soak"] = ("plays the game at random for hours, damages its saves and kills it while saving; exits 1 on a failure", Playtest.Commands.Soak.Run),
         ["showcase"] = ("saves the engine showcase as the headless surface draws it into DIR", Showcase.ShowcaseShot.Run),
         ["tour"] = ("plays the game by touches and saves a named picture of every screen and notable moment into DIR", Tour.Run),
         ["window-demo"] = ("opens the real window on the engine showcase", WindowDemo.Run),

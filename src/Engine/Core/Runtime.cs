@@ -117,6 +117,9 @@ public sealed class Runtime : IDisposable
         return made;
     }
 
+    /// <summary>The state kept through <see cref="Local{T}"/>, for counting what it holds.</summary>
+    internal IEnumerable<object> Locals => _locals.Values;
+
     /// <summary>Resumes the awaiting method on the next frame.</summary>
     public NextFrameAwaitable NextFrame() => new(this);
 
