@@ -9,7 +9,8 @@ namespace Tallowmark.Playtest.Soak;
 /// What a running game holds that could pile up over many battles: live scene objects, running tweens, scheduled timers
 /// and routines, and subscriptions: the calls held by every event, callback field and UI event of the live components,
 /// of the game's per-run static state, and of the plain objects that they hold (cards, currencies, tracks and so on).
-/// The bundles that a league step's triggers have made are left out: the step keeps each one, with its two handlers,
+/// A reward bubble of the league road pulses while its reward waits to be claimed; that tween is the page's state, not
+/// the battles', so it is left out. The bundles that a league step's triggers have made are left out too: the step keeps each one, with its two handlers,
 /// as part of the saved progress, so they grow with the battles won by design.
 /// </summary>
 readonly record struct Census(int Objects, int Tweens, int Scheduled, int Subscriptions)
@@ -29,7 +30,8 @@ readonly record struct Census(int Objects, int Tweens, int Scheduled, int Subscr
             subscriptions += Count(component, seen, Depth, byField);
         foreach (var local in runtime.Locals)
             subscriptions += Count(local, seen, Depth, byField);
-        return new Census(objects.Count, runtime.Tweens.Count, runtime.Scheduler.Count, subscriptions);
+        var pulsing = runtime.Scene.FindObjectsOfType<Orvane.DesignSystem.UI_RewardBubble>().Count(b => runtime.Tweens.IsTweening(b.Transform));
+        return new Census(objects.Count, runtime.Tweens.Count - pulsing, runtime.Scheduler.Count, subscriptions);
     }
 
     public override string ToString() => $"{Objects} objects, {Tweens} tweens, {Scheduled} timers and routines, {Subscriptions} subscriptions";

@@ -16,6 +16,7 @@ sealed class GameSession : IDisposable
     double _earlierSeconds;
     bool _closed;
     int _taken;
+    int _notes;
     Level? _lastLevel;
 
     public GameSession(string folder, int seed, DateTimeOffset? start = null)
@@ -35,6 +36,9 @@ sealed class GameSession : IDisposable
 
     public int BattlesSeen { get; private set; }
 
+    /// <summary>The menu pages and popups that were shown at some point, to judge how far random play went.</summary>
+    public HashSet<string> ScreensSeen { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Real time passed to the game, over every launch of this session.</summary>
     public double GameSeconds
     {
@@ -42,7 +46,7 @@ sealed class GameSession : IDisposable
         {
             if (_closed)
                 return _earlierSeconds;
-            NoteBattle();
+            NoteScreens();
             return _earlierSeconds + Driver.Runtime.Clock.UnscaledTime;
         }
     }
@@ -65,6 +69,20 @@ sealed class GameSession : IDisposable
         _taken = errors.Count;
     }
 
+    void NoteScreens()
+    {
+        NoteBattle();
+        if (_notes++ % 16 != 0)
+            return;
+        if (UI_Manager.Instance?.NavBarManager?.CurrentMenuType is { } page and not MenuType.None)
+            ScreensSeen.Add("page " + page);
+        if (Driver.Runtime.Scene.Roots.FirstOrDefault(r => r.Name == "Menus") is { } menus)
+        {
+            foreach (var popup in menus.GetComponentsInChildren<UI_Popup>().Select(p => p.Owner).Concat(Popups(menus.Transform)))
+                ScreensSeen.Add(popup.Name);
+        }
+    }
+
     void NoteBattle()
     {
         var level = Level.Instance;
@@ -72,6 +90,10 @@ sealed class GameSession : IDisposable
             BattlesSeen++;
         _lastLevel = level;
     }
+
+    /// <summary>Whole-screen popups of the menus that are not kept by the popup manager, found by their names.</summary>
+    static IEnumerable<SceneObject> Popups(Transform root) =>
+        root.Children.Where(c => c.Owner.ActiveSelf).SelectMany(c => c.Owner.Name.EndsWith("Popup", StringComparison.Ordinal) ? [c.Owner] : Popups(c));
 
     Driver Launch(DateTimeOffset start)
     {

@@ -58,16 +58,17 @@ static class Leaks
             yield break;
 
         // The first battles fill the pools that later ones reuse; from then on nothing may grow.
-        var settled = censuses[Math.Min(censuses.Count - 1, Math.Max(1, censuses.Count / 10))];
+        var settledAt = Math.Min(censuses.Count - 1, Math.Max(1, censuses.Count / 10));
+        var settled = censuses[settledAt];
         var last = censuses[^1];
-        var peak = censuses.Skip(censuses.IndexOf(settled)).Aggregate((a, b) => new Census(
+        var peak = censuses.Skip(settledAt).Aggregate((a, b) => new Census(
             Math.Max(a.Objects, b.Objects), Math.Max(a.Tweens, b.Tweens), Math.Max(a.Scheduled, b.Scheduled), Math.Max(a.Subscriptions, b.Subscriptions)));
         Console.Error.WriteLine($"after battle 1: {censuses[0]}; settled: {settled}; last: {last}; peak: {peak}");
         if (last.Objects > settled.Objects || last.Tweens > settled.Tweens || last.Scheduled > settled.Scheduled || last.Subscriptions > settled.Subscriptions)
         {
-            var first = fields[censuses.IndexOf(settled)];
+            var first = fields[settledAt];
             var grown = fields[^1].Where(f => f.Value > first.GetValueOrDefault(f.Key)).Select(f => $"{f.Key} {first.GetValueOrDefault(f.Key)} -> {f.Value}");
-            failures.Add($"seed {seed} (leaks): the menus held {settled} after {censuses.IndexOf(settled) + 1} battles and {last} after {censuses.Count}; grown: {string.Join(", ", grown)}");
+            failures.Add($"seed {seed} (leaks): the menus held {settled} after {settledAt + 1} battles and {last} after {censuses.Count}; grown: {string.Join(", ", grown)}");
         }
 
         yield return ("scene_objects", $"{settled.Objects} -> {last.Objects}");

@@ -9,8 +9,8 @@ namespace Tallowmark.Playtest.Soak;
 
 /// <summary>
 /// A player who does anything: taps whatever answers a touch and random points, drags, types and presses keys into
-/// whatever has the focus, waits, minimises and restores the window, and closes and reopens the game on the same data
-/// folder, for a given span of game time. Every choice comes from one seed, so a run can be replayed.
+/// whatever has the focus, waits, touches with two fingers, minimises and restores the window, and closes and reopens the
+/// game on the same data folder (hours or days later, or with the clock set back), for a given span of game time. Every choice comes from one seed, so a run can be replayed.
 /// </summary>
 sealed class Monkey(GameSession session, Random random)
 {
@@ -42,10 +42,46 @@ sealed class Monkey(GameSession session, Random random)
             else if (roll < 0.96)
                 Minimise();
             else if (roll < 0.97)
-                session.Restart(clean: random.NextDouble() < 0.7, offlineHours: random.NextDouble() < 0.3 ? random.NextDouble() * 200 : random.NextDouble());
+                session.Restart(clean: random.NextDouble() < 0.7, offlineHours: OfflineHours());
+            else if (roll < 0.98)
+                TwoFingers();
             else
                 Wait(random.NextSingle() * 0.5f, frameTime: random.NextSingle() * 0.2f);
         }
+    }
+
+    /// <summary>Mostly a short break, sometimes days away, now and then a clock set back.</summary>
+    double OfflineHours() => random.NextDouble() switch
+    {
+        < 0.6 => random.NextDouble(),
+        < 0.9 => random.NextDouble() * 200,
+        _ => -random.NextDouble() * 48,
+    };
+
+    /// <summary>A second finger comes down and lifts while the first one holds or moves.</summary>
+    void TwoFingers()
+    {
+        var first = SomethingTouchable();
+        Driver.Runtime.Input.PointerDown(0, first);
+        Driver.Frame();
+        Driver.Runtime.Input.PointerDown(1, RandomPoint());
+        Driver.Frame();
+        Driver.Runtime.Input.PointerMove(0, RandomPoint());
+        Driver.Frame();
+        if (random.NextDouble() < 0.5)
+        {
+            Driver.Runtime.Input.PointerUp(0, first);
+            Driver.Frame();
+            Driver.Runtime.Input.PointerUp(1, RandomPoint());
+        }
+        else
+        {
+            Driver.Runtime.Input.PointerUp(1, RandomPoint());
+            Driver.Frame();
+            Driver.Runtime.Input.PointerUp(0, first);
+        }
+
+        Driver.Frame();
     }
 
     Vector2 RandomPoint() => new(random.NextSingle() * Driver.Runtime.Screen.Width, random.NextSingle() * Driver.Runtime.Screen.Height);

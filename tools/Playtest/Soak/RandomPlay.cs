@@ -20,6 +20,7 @@ static class RandomPlay
         double seconds = 0;
         int restarts = 0, battles = 0, errors = 0;
         var gate = new object();
+        var screens = new HashSet<string>(StringComparer.Ordinal);
         Workers.Run(jobs, threads, job =>
         {
             var folder = Path.Combine(root, "play-" + job.Seed.ToString(CultureInfo.InvariantCulture));
@@ -31,6 +32,7 @@ static class RandomPlay
                 restarts += result.Restarts;
                 battles += result.Battles;
                 errors += result.Logged;
+                screens.UnionWith(result.Screens);
             }
 
             foreach (var problem in result.Errors.Take(5))
@@ -43,9 +45,11 @@ static class RandomPlay
         yield return ("restarts", restarts.ToString(CultureInfo.InvariantCulture));
         yield return ("battles", battles.ToString(CultureInfo.InvariantCulture));
         yield return ("errors", errors.ToString(CultureInfo.InvariantCulture));
+        yield return ("screens_seen", screens.Count.ToString(CultureInfo.InvariantCulture));
+        Console.Error.WriteLine("screens seen in random play: " + string.Join(", ", screens.Order(StringComparer.Ordinal)));
     }
 
-    sealed record Result(double Seconds, int Restarts, int Battles, int Logged, List<string> Errors);
+    sealed record Result(double Seconds, int Restarts, int Battles, int Logged, List<string> Errors, IReadOnlySet<string> Screens);
 
     static Result Play(Job job, string folder)
     {
@@ -71,6 +75,6 @@ static class RandomPlay
         }
 
         problems.InsertRange(0, session.Errors);
-        return new Result(session.GameSeconds, session.Restarts, session.BattlesSeen, session.Errors.Count, problems);
+        return new Result(session.GameSeconds, session.Restarts, session.BattlesSeen, session.Errors.Count, problems, session.ScreensSeen);
     }
 }
