@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using Engine;
 using Engine.Storage;
 using Keystave;
@@ -17,8 +19,11 @@ namespace Tallowmark.Playtest.Soak;
 /// on the damaged one: the deck holds only unlocked cards, so it may go back to the first deck when the cards' file is
 /// lost. A second start afterwards must be clean.
 /// </summary>
-static class SaveDamage
+static partial class SaveDamage
 {
+    [GeneratedRegex(@"^([^:]*: )?[A-Za-z.]*Exception: ")]
+    private static partial Regex ExceptionLine();
+
     public enum Damage
     {
         Missing,
@@ -28,6 +33,7 @@ static class SaveDamage
         Null,
         WrongShape,
         ExtremeNumbers,
+        WrongValues,
     }
 
     /// <summary>The files of a save, each with what the game shows of it.</summary>
@@ -139,6 +145,10 @@ static class SaveDamage
                 failures.Add($"{where}: on the next start: {error}");
         }
 
+        // The cards' file logs its failure to load and then the failure itself; anywhere else an exception is a crash.
+        var handled = c.File == "meta.data" && startErrors.Any(e => e.StartsWith("[Meta Manager] - Failed to load", StringComparison.Ordinal));
+        foreach (var crash in startErrors.Where(e => !handled && ExceptionLine().IsMatch(e)).Take(3))
+            failures.Add($"{where}: the start-up failed: {crash}");
         return CheckKept(c, path, damaged, startErrors, where, failures);
     }
 
@@ -153,7 +163,8 @@ static class SaveDamage
         Damage.RandomBytes => RandomBytes(random),
         Damage.Null => "null"u8.ToArray(),
         Damage.WrongShape => "[1,\"two\",{\"three\":3}]"u8.ToArray(),
-        Damage.ExtremeNumbers => Extreme(bytes, random),
+        Damage.ExtremeNumbers => Rewrite(bytes, random, ExtremeNumber),
+        Damage.WrongValues => Rewrite(bytes, random, WrongValue),
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
@@ -164,35 +175,47 @@ static class SaveDamage
         return bytes;
     }
 
-    /// <summary>The same JSON with every number replaced by one at or beyond the edge of what the game stores.</summary>
-    static byte[] Extreme(byte[] bytes, Random random)
+    /// <summary>The same JSON with every plain value passed through <paramref name="change"/>.</summary>
+    static byte[] Rewrite(byte[] bytes, Random random, Func<JsonValue, Random, JsonNode?> change)
     {
         var root = JsonNode.Parse(bytes)!;
-        Replace(root, random);
+        Replace(root, random, change);
         return Encoding.UTF8.GetBytes(root.ToJsonString());
     }
 
-    static void Replace(JsonNode node, Random random)
+    /// <summary>A number at or beyond the edge of what the game stores in place of each number.</summary>
+    static JsonNode? ExtremeNumber(JsonValue value, Random random) =>
+        value.GetValueKind() == JsonValueKind.Number ? JsonNode.Parse(Extremes[random.Next(Extremes.Length)]) : value.DeepClone();
+
+    /// <summary>A value of the right place but the wrong kind or content: texts that mean nothing, numbers as texts, no bools.</summary>
+    static JsonNode? WrongValue(JsonValue value, Random random) => value.GetValueKind() switch
+    {
+        JsonValueKind.String => random.Next(3) switch { 0 => JsonValue.Create("{not [json"), 1 => JsonValue.Create("-99999999999999999999"), _ => JsonValue.Create("") },
+        JsonValueKind.Number => JsonValue.Create(value.ToJsonString()),
+        _ => null,
+    };
+
+    static void Replace(JsonNode node, Random random, Func<JsonValue, Random, JsonNode?> change)
     {
         switch (node)
         {
             case JsonObject o:
                 foreach (var key in o.Select(p => p.Key).ToList())
                 {
-                    if (o[key] is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.Number)
-                        o[key] = JsonNode.Parse(Extremes[random.Next(Extremes.Length)]);
+                    if (o[key] is JsonValue v)
+                        o[key] = change(v, random);
                     else if (o[key] is { } child)
-                        Replace(child, random);
+                        Replace(child, random, change);
                 }
 
                 break;
             case JsonArray a:
                 for (var i = 0; i < a.Count; i++)
                 {
-                    if (a[i] is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.Number)
-                        a[i] = JsonNode.Parse(Extremes[random.Next(Extremes.Length)]);
+                    if (a[i] is JsonValue v)
+                        a[i] = change(v, random);
                     else if (a[i] is { } child)
-                        Replace(child, random);
+                        Replace(child, random, change);
                 }
 
                 break;
