@@ -30,16 +30,21 @@ sealed class GameSession : IDisposable
 
     public Driver Driver { get; private set; }
 
+    /// <summary>The first line of each error logged, gathered at every restart and by <see cref="TakeErrors"/>.</summary>
     public List<string> Errors { get; } = [];
 
     public int Restarts { get; private set; }
 
+    /// <summary>Battles that had begun when <see cref="GameSeconds"/> was read.</summary>
     public int BattlesSeen { get; private set; }
 
     /// <summary>The menu pages and popups that were shown at some point, to judge how far random play went.</summary>
     public HashSet<string> ScreensSeen { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Real time passed to the game, over every launch of this session.</summary>
+    /// <summary>
+    /// Real time passed to the game, over every launch of this session. Reading it also notes the battle and the screens
+    /// shown, which is how random play, which reads it after every action, gathers its figures.
+    /// </summary>
     public double GameSeconds
     {
         get
