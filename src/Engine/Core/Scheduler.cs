@@ -14,8 +14,6 @@ public sealed class Scheduler
 
     internal Scheduler(Runtime runtime) => _runtime = runtime;
 
-    internal int Count => _routines.Count + _calls.Count + _nextFrame.Count;
-
     /// <summary>
     /// What is still to run: routines that have not ended, delayed and repeating calls not cancelled whose component
     /// lives, and continuations waiting for the next frame. For checking that a scene left nothing ticking behind.

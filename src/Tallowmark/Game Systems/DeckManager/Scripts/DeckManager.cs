@@ -166,9 +166,17 @@ public sealed partial class DeckManager : Component
         }
     }
 
+    /// <summary>Writes the deck; a write that fails is logged, the old file stays whole and the deck stands in play.</summary>
     void SaveData()
     {
         var record = new DeckSaveData { playerDeck = playerDeck.Serialize() };
-        SafeFile.WriteAllText(DeckSaveFilePath, RecordJson.ToJson(record));
+        try
+        {
+            SafeFile.WriteAllText(DeckSaveFilePath, RecordJson.ToJson(record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(Prefix + "The deck could not be saved: " + e.Message);
+        }
     }
 }

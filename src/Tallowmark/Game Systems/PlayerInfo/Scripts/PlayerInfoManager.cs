@@ -140,9 +140,17 @@ public sealed class PlayerInfoManager : Component
     FlagsData.FlagData FlagOrDefault(string? flagName) =>
         (flagName is null ? null : settings.flagsData.GetFlag(flagName)) ?? settings.flagsData.defaultFlag;
 
+    /// <summary>Writes the profile; a write that fails is logged, the old file stays whole and the change stands in play.</summary>
     void SaveData()
     {
         var record = new PlayerInfoSaveData { username = _playerUsername, flagName = _playerFlag.name };
-        SafeFile.WriteAllText(PlayerInfoSaveFilePath, RecordJson.ToJson(record));
+        try
+        {
+            SafeFile.WriteAllText(PlayerInfoSaveFilePath, RecordJson.ToJson(record));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error: the profile could not be saved: " + e.Message);
+        }
     }
 }

@@ -58,12 +58,22 @@ public sealed class FactionsManager : OVSingleton<FactionsManager>
     /// <summary>Redraws the factions page of the menus, when there is one.</summary>
     public void RefreshMenu() => UI_Manager.Instance?.FactionsMenu?.Refresh();
 
-    /// <summary>Writes the factions file; nothing is written before it has been read.</summary>
+    /// <summary>
+    /// Writes the factions file; nothing is written before it has been read. A write that fails is logged and the old
+    /// file stays whole, so that an unlock or a level-up still refreshes the screens; the next save tries again.
+    /// </summary>
     public void SaveData()
     {
         if (!_isDataLoaded)
             return;
-        DataSaver_JSON.SaveData(_saveData, _saveFilePath);
+        try
+        {
+            DataSaver_JSON.SaveData(_saveData, _saveFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Error: the factions could not be saved: " + e.Message);
+        }
     }
 
     /// <summary>The first faction of that name, or null.</summary>
