@@ -117,6 +117,7 @@ public sealed class MenuWalkTests : EngineTest
     [Fact]
     public void A_player_claims_upgrades_swaps_levels_renames_and_switches_by_touches_and_finds_it_all_after_a_restart()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Step(2);
         var league = LeagueTrack.GetLeagueTrack();
@@ -236,6 +237,7 @@ public sealed class MenuWalkTests : EngineTest
         Assert.DoesNotContain(replacedUnit, units);
 
         using var next = Driver.Restart();
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(next.Runtime);
         next.Step(2);
         Assert.Equal(MenuType.Main, Shell.NavBarManager.CurrentMenuType);

@@ -18,6 +18,7 @@ public sealed class StartSceneTests : EngineTest
 
     public StartSceneTests()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Step(2);
     }

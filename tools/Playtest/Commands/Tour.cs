@@ -41,6 +41,7 @@ static partial class Tour
 
         public bool Play()
         {
+            DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
             StartScene.Build(driver.Runtime);
             driver.Step(1.5f);
             var ui = UI_Manager.Instance!;

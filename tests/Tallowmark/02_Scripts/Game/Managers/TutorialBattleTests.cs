@@ -12,7 +12,7 @@ public sealed class TutorialBattleTests : EngineTest
     {
         File.WriteAllText(Path.Combine(Driver.DataFolder, "player.data"), "{\"firstGameLaunched\":true}");
         DataTool.SetInt("Gems", 7);
-        StartScene.Build(Runtime, tutorialDone: false);
+        StartScene.Build(Runtime);
         Assert.False(GameManager.PlayerSaveData.firstGameLaunched);
         Assert.Equal(0, DataTool.GetInt("Gems", -1));
         Assert.True(FTUEManager.Instance!.IsFirstBattle);
