@@ -29,6 +29,9 @@ public sealed class UI_FTUEArrow : Component
     /// <summary>The followed target.</summary>
     public Transform? Target => _target;
 
+    /// <summary>The arrow is fading out.</summary>
+    public bool IsKilled => _killed;
+
     /// <summary>Starts following <paramref name="target"/>; <paramref name="isDown"/> turns the arrow to point downwards.</summary>
     public void Init(Transform target, bool isDown)
     {
