@@ -40,11 +40,11 @@ public sealed class Newcomer(Driver driver)
 
     /// <summary>
     /// Makes the one touch that the screen asks for, if any, and waits <see cref="Pause"/>: the message first, then
-    /// the drag hand, then the arrow, then the game's own screens. False when there was nothing to touch.
+    /// the game's own screens in front, then the drag hand, then the arrow. False when there was nothing to touch.
     /// </summary>
     public bool Act()
     {
-        var touched = TapMessage() || FollowHand() || FollowArrow() || PassScreens();
+        var touched = TapMessage() || PassScreens() || FollowHand() || FollowArrow();
         driver.Step(Pause);
         return touched;
     }

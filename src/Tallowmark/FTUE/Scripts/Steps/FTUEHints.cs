@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Orvane.DesignSystem;
 using Orvane.DraftSystem;
 
 namespace Orvane;
@@ -27,6 +28,14 @@ static class FTUEHints
     public static UI_NavBarManager NavBar => Shell.NavBarManager;
 
     public static GridController Grid => GridController.Instance ?? throw new InvalidOperationException("No placement grid is running.");
+
+    /// <summary>A reward or chest-reward popup is shown: the tutorial then leaves the player free to go through it.</summary>
+    public static bool IsRewardShown(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.FindObjectOfType<UIElement_RewardPopup>() is not null
+            || scene.FindObjectOfType<UIElement_UpgradeChestRewardPopup>() is not null;
+    }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time, unless the tutorial goes first.</summary>
     public static Tweener Later(float seconds, Action action) =>

@@ -6,6 +6,8 @@ namespace Orvane;
 /// </summary>
 public sealed class FTUE_SelectFaction : FTUE_Message
 {
+    bool _holding;
+
     const float PointDelay = 1f;
 
     /// <summary>The faction to select.</summary>
@@ -22,6 +24,7 @@ public sealed class FTUE_SelectFaction : FTUE_Message
     public override void Play()
     {
         base.Play();
+        Hold(true);
         FTUEHints.Shell.BlockUI(true);
         FTUEHints.Later(PointDelay, () =>
         {
@@ -39,7 +42,16 @@ public sealed class FTUE_SelectFaction : FTUE_Message
 
     public override void OnComplete()
     {
+        Hold(false);
         _factionButton?.Button.OnClick.RemoveListener(Complete);
         _factionButton = null;
+    }
+
+    void Hold(bool hold)
+    {
+        if (_holding == hold)
+            return;
+        _holding = hold;
+        FTUEHints.Manager.HoldPages(hold);
     }
 }

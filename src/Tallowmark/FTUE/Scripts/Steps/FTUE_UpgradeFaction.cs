@@ -7,6 +7,8 @@ namespace Orvane;
 /// </summary>
 public sealed class FTUE_UpgradeFaction : FTUE_Message
 {
+    bool _holding;
+
     UI_FactionMenu? _menu;
 
     public FTUE_UpgradeFaction()
@@ -18,6 +20,7 @@ public sealed class FTUE_UpgradeFaction : FTUE_Message
     public override void Play()
     {
         base.Play();
+        Hold(true);
         var page = FTUEHints.Shell.FactionsMenu ?? throw new InvalidOperationException("The menus have no factions page.");
         _menu = page.FactionMenu;
         var button = _menu.UpgradeButton;
@@ -34,7 +37,16 @@ public sealed class FTUE_UpgradeFaction : FTUE_Message
 
     public override void OnComplete()
     {
+        Hold(false);
         _menu?.UpgradeButton.OnClick.RemoveListener(Complete);
         _menu = null;
+    }
+
+    void Hold(bool hold)
+    {
+        if (_holding == hold)
+            return;
+        _holding = hold;
+        FTUEHints.Manager.HoldPages(hold);
     }
 }
