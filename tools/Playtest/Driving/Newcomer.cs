@@ -17,6 +17,13 @@ public sealed class Newcomer(Driver driver)
     /// <summary>How long the newcomer takes between two touches, in seconds of real time.</summary>
     public const float Pause = 0.3f;
 
+    /// <summary>
+    /// Between hints in a battle, the newcomer also does what the trainer's words ask: while the tutorial is not about
+    /// to speak, it places a card it can pay for on a free cell of its grid. Off by default, when it touches only what
+    /// the hints point at.
+    /// </summary>
+    public bool PlaysAlong { get; set; }
+
     /// <summary>The tutorial of the running game, or none.</summary>
     public static FTUEManager? Tutorial => FTUEManager.Instance;
 
@@ -44,7 +51,7 @@ public sealed class Newcomer(Driver driver)
     /// </summary>
     public bool Act()
     {
-        var touched = TapMessage() || PassScreens() || FollowHand() || FollowArrow();
+        var touched = TapMessage() || PassScreens() || FollowHand() || FollowArrow() || (PlaysAlong && PlaceCard());
         driver.Step(Pause);
         return touched;
     }
@@ -111,6 +118,23 @@ public sealed class Newcomer(Driver driver)
         if (Arrow is not { Target: { } target } arrow)
             return false;
         driver.Tap(ScreenOf(target, arrow.IsWorldPosition));
+        return true;
+    }
+
+    /// <summary>Drags the first card that the coins pay for onto the first free cell of the user's grid, in a running battle.</summary>
+    bool PlaceCard()
+    {
+        if (Level.Instance is not { IsStarted: true, IsLevelEnded: false } level || UI_Level.Instance is not { } hud || CameraController.Instance is null)
+            return false;
+        if (Tutorial?.CurrentStep is FTUE_Message step && !Tutorial.IsComplete && (step.IsPopPending || step.Popup is not null))
+            return false;
+        var coins = level.GetPlayer(true).Currency;
+        var card = hud.DraftSystem.Cards.FirstOrDefault(c => c.IsAlive && c.Owner.ActiveInHierarchy && coins.CanBuy(c.Card.Cost));
+        var cell = GridController.Instance?.GetAllCells(true).FirstOrDefault(c => c.IsEmpty);
+        if (card is null || cell is null)
+            return false;
+        var finger = cell.Position - new Vector3(0, 0, GridController.FingerOffset);
+        driver.Drag(card.Owner.RectTransform.WorldRect.Center, Flat(new FTUEModifier().GetWorldToScreenPoint(finger)), steps: 12);
         return true;
     }
 
