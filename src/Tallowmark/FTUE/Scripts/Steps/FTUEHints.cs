@@ -88,14 +88,15 @@ static class FTUEHints
         NavBar.GetNavBarButton(type) ?? throw new InvalidOperationException($"The menus have no {type} tab.");
 
     /// <summary>
-    /// Points down at the tab of <paramref name="type"/> from just above it and leaves only the tab open to touches;
+    /// Points down at the tab of <paramref name="type"/> from just above it (the arrow's tip at the tab's top edge) and
+    /// leaves only the tab open to touches;
     /// with <paramref name="cut"/>, the step's message lights the tab too.
     /// </summary>
     public static void PointAtTab(FTUE_Message step, MenuType type, bool cut)
     {
         var tab = Tab(type).Transform;
         var height = tab.Owner.RectTransform.Rect.Height;
-        Manager.PopArrow(tab, new Vector3(0f, height, 0f), false, true);
+        Manager.PopArrow(tab, new Vector3(0f, height / 2f, 0f), false, true);
         if (cut)
             Cut(step, tab, 1.2f);
         BlockAround(tab);
