@@ -124,7 +124,7 @@ public sealed class NewcomerTests : EngineTest
             StartScene.Build(driver.Runtime);
             steps = Tutorial.LastStep;
             Assert.Equal(1, Tutorial.CurrentStepId);
-            var newcomer = new Newcomer(driver);
+            var newcomer = new Newcomer(driver) { PlaysAlong = true };
             Assert.True(newcomer.PlayUntil(() => Tutorial.CurrentStepId == quitAt, Limit), $"after quitting at step {quitAt - 1}, stuck at step {Tutorial.CurrentStepId}");
 
             // Quit once the step has shown what it shows.
