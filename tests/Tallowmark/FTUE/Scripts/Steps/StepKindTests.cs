@@ -114,4 +114,29 @@ public sealed class StepKindTests : EngineTest
         Assert.Equal(2, Tutorial.CurrentStepId);
         Assert.False(Tutorial.Blocker.IsBlocking);
     }
+
+    [Fact]
+    public void A_menu_step_without_a_message_shows_its_arrow_and_blocker_only_once_the_menus_are_shown()
+    {
+        var enter = new FTUE_EnterMenu { menuType = MenuType.Deck, _showMessage = false, _lockCompleteTuto = true };
+        Start(enter, Later());
+        Driver.Step(2f);
+        Assert.Empty(Tutorial.Arrows);
+
+        Shell.DisplayMainMenu();
+        Driver.Step(1.2f);
+        Assert.Same(enter, Tutorial.CurrentStep);
+        Assert.Null(UI_PopupManager.Instance!.GetPopupInstance<UI_FTUEMessage>());
+        Assert.Same(Shell.NavBarManager.GetNavBarButton(MenuType.Deck)!.Transform, Assert.Single(Tutorial.Arrows).Target);
+        Assert.True(Tutorial.Blocker!.IsBlocking);
+
+        // Showing the main page again does not point twice.
+        Shell.DisplayMainMenu();
+        Driver.Step(1.2f);
+        Assert.Single(Tutorial.Arrows);
+
+        Shell.NavBarManager.OpenMenu(MenuType.Deck, false);
+        Assert.Equal(2, Tutorial.CurrentStepId);
+        Assert.False(Tutorial.Blocker.IsBlocking);
+    }
 }
