@@ -48,7 +48,12 @@ static partial class Tour
             driver.Step(0.5f);
             Shot("tutorial-finished");
             var main = UI_Manager.Instance!.NavBarManager.GetNavBarButton(MenuType.Main)!;
-            newcomer.PlayUntil(() => Newcomer.TappableMessage is null && !newcomer.Act(), 10);
+
+            // The reward that the faction's new level shows is passed as a player would.
+            for (var i = 0; i < 10 && newcomer.Act(); i++)
+            {
+            }
+
             driver.Tap(main.Owner.RectTransform);
             driver.Step(1.5f);
             return Wait(() => UI_Manager.Instance!.NavBarManager.CurrentMenuType == MenuType.Main, 2, "the Main page did not open after the tutorial");
