@@ -12,20 +12,15 @@ namespace Tallowmark.Content;
 /// <summary>The scene that the game opens with: every manager, the effect pool and the menu shell with all its pages.</summary>
 public static class StartScene
 {
-    /// <summary>Builds the start scene in <paramref name="runtime"/>; the window calls it once, before the first frame.</summary>
-    public static void Build(Runtime runtime) => Build(runtime, tutorialDone: true);
-
     /// <summary>
-    /// Builds the start scene; unless <paramref name="tutorialDone"/> is false, the tutorial's flag is first stored as
-    /// finished, since the game has no tutorial yet and every start is one after it.
+    /// Builds the start scene in <paramref name="runtime"/>; the window calls it once, before the first frame. Until the
+    /// tutorial's flag is stored as finished, the game opens with the tutorial's battle.
     /// </summary>
-    internal static void Build(Runtime runtime, bool tutorialDone)
+    public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ContentSetup.Register(runtime);
         Levels.Register(runtime);
-        if (tutorialDone && DataTool.GetInt(FTUEManager.IsCompleteKey, 0) != 1)
-            DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
 
         var data = ShippedData.Create();
         FactionReward.Register(data.Factions);

@@ -260,6 +260,7 @@ public sealed class MenuWalkTests : EngineTest
         Assert.DoesNotContain(replacedUnit, units);
 
         using var next = Driver.Restart();
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(next.Runtime);
         next.Step(2);
         Assert.Equal(MenuType.Main, Shell.NavBarManager.CurrentMenuType);

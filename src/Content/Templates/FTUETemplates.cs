@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Orvane;
+using Tallowmark.Content.Art;
 using Tallowmark.Content.UI;
 using static Tallowmark.Content.Templates.Place;
 
@@ -22,13 +23,91 @@ public static class FTUETemplates
     // Far larger than any screen, so that four panels at the edges of an opening cover everything around it.
     const float PanelSize = 20000f;
 
-    /// <summary>The tutorial with its hint templates; its steps are not written yet, so an unfinished tutorial plays none.</summary>
-    public static FTUE_Data Tutorial() => new()
+    /// <summary>How long a message stays before a tap can dismiss it.</summary>
+    const float ReadTime = 0.5f;
+
+    /// <summary>Who the player meets in the tutorial's battles.</summary>
+    const string TrainerName = "New Recruits Trainer";
+
+    /// <summary>
+    /// The tutorial: the first battle (steps 1 to 15, the last of them waiting for the menus), the deck, a second
+    /// battle and the factions, with its hint templates. Each message sits clear of what it points at.
+    /// </summary>
+    public static FTUE_Data Tutorial()
     {
-        arrow = Arrow(),
-        dragAndDrop = DragHand(),
-        touchBlocker = TouchBlocker(),
-    };
+        var flag = ArtLibrary.Load("Tutorial/Trainer.svg", opponent: false);
+        return new FTUE_Data
+        {
+            steps =
+            [
+                Battle(Say(new FTUE_FirstStep { AIName = TrainerName, AIFlag = flag }, "Welcome, recruit! Let's win your very first battle together.", FTUEMessagePosition.Middle)),
+                Battle(Say(new FTUE_ShowCastle(), "That's the enemy castle: knock it down to win!", FTUEMessagePosition.Bottom)),
+                Battle(Say(new FTUE_ShowCoins(), "These are your coins for buying units.", FTUEMessagePosition.Top)),
+                Battle(Say(new FTUE_ShowShop(), "And here is your hand of unit cards.", FTUEMessagePosition.Top)),
+                Battle(Wait(new FTUE_PlaceUnit(), "Drag a card onto your grid to place a unit.", FTUEMessagePosition.Top)),
+                Battle(Say(new FTUE_Message(), "Great! Your grid sends a copy of that unit out at every wave.", FTUEMessagePosition.Top)),
+                Battle(Wait(new FTUE_SellUnit(), "Changed your mind? Drag the unit onto Sell.", FTUEMessagePosition.Top)),
+                Battle(Say(new FTUE_Message(), "See? Selling gives you every coin back.", FTUEMessagePosition.Top)),
+                Battle(Wait(new FTUE_PlaceUnit(), "Now place a unit again to build your army.", FTUEMessagePosition.Top)),
+                Battle(Say(new FTUE_ShowSummonGauge(), "When this gauge fills, the trumpet sends your grid into battle.", FTUEMessagePosition.Top)),
+                Battle(Say(new FTUE_Message(), "Every wave pays you coins too: keep placing units!", FTUEMessagePosition.Top)),
+                Battle(Say(new FTUE_ShowTimer(), "This clock shows how long the battle has left.", FTUEMessagePosition.Bottom)),
+                Battle(Say(new FTUE_Message(), "Your units attack the towers first, then the castle.", FTUEMessagePosition.Bottom)),
+                // At once: the softened castle falls soon after the first tower, and the battle's end skips the step.
+                Battle(Say(new FTUE_ShowIncomeNumber { _delay = 0.1f }, "A tower fell! This is what your next wave will pay.", FTUEMessagePosition.Top)),
+                Wait(new FTUE_EnterMenu { menuType = MenuType.Deck }, "Open your Deck to make your cards stronger.", FTUEMessagePosition.Middle),
+                Silent(new FTUE_SelectDeckCard { unit = UnitName.Footman }),
+                Wait(new FTUE_SelectMenuTab { menuType = MenuType.Main }, "Stronger already! Now head back to the main page.", FTUEMessagePosition.Middle),
+                Silent(new FTUE_LaunchBattle()),
+                Battle(Say(new FTUE_ShowUpgradeCastle { AIName = TrainerName, AIFlag = flag }, "Upgrade your castle for more income and stronger cards.", FTUEMessagePosition.Top)),
+                Wait(new FTUE_SelectMenuTab { menuType = MenuType.Factions, triggerOnEnterMenu = true }, "Well fought! Now let's visit your factions.", FTUEMessagePosition.Middle),
+                Wait(new FTUE_SelectFaction { factionName = FactionName.Human }, "Tap the Humans to open their faction.", FTUEMessagePosition.Middle),
+                Wait(new FTUE_UpgradeFaction { _delay = 0.2f }, "Level the Humans up to unlock more of their units.", FTUEMessagePosition.Top),
+                Say(new FTUE_Message(), "You're ready, commander! Go and climb the leagues.", FTUEMessagePosition.Middle),
+            ],
+            arrow = Arrow(),
+            dragAndDrop = DragHand(),
+            touchBlocker = TouchBlocker(),
+        };
+    }
+
+    /// <summary>A message that a tap dismisses, completing its step.</summary>
+    static T Say<T>(T step, string text, FTUEMessagePosition position)
+        where T : FTUE_Message
+    {
+        step._message = text;
+        step._position = position;
+        step._showMessage = true;
+        step._duration = ReadTime;
+        return step;
+    }
+
+    /// <summary>A message that stays until the player has done what it asks; the step closes it.</summary>
+    static T Wait<T>(T step, string text, FTUEMessagePosition position)
+        where T : FTUE_Message
+    {
+        Say(step, text, position);
+        step._lockCompleteTuto = true;
+        step._noTapToContinue = true;
+        return step;
+    }
+
+    /// <summary>A step that only points: the message before it has said what to do.</summary>
+    static T Silent<T>(T step)
+        where T : FTUE_Message
+    {
+        step._showMessage = false;
+        step._lockCompleteTuto = true;
+        return step;
+    }
+
+    /// <summary>A step of a battle: it is skipped when its battle ends first.</summary>
+    static T Battle<T>(T step)
+        where T : FTUE_Step
+    {
+        step.inBattle = true;
+        return step;
+    }
 
     /// <summary>
     /// The message: a clear dim over the screen with holes at its cut-outs, the three places its frame can take, and

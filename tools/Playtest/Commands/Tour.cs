@@ -9,9 +9,9 @@ namespace Tallowmark.Playtest.Commands;
 
 /// <summary>
 /// Plays the game from its start by touches, as a player would, and saves a named picture of every screen and notable
-/// moment on the way: the menus and their options, matchmaking searching and ready, the battle's start, a card's
-/// description, the battle's options, a unit placed, moved and sold, units fighting, the castle upgraded twice, sudden
-/// death when it comes, the result counting, the chest before and after it opens, the menus again and a second battle.
+/// moment on the way: every step of the tutorial, the menus and their options, matchmaking searching and ready, the
+/// battle's start, a card's description, the battle's options, a unit placed, moved and sold, units fighting, the
+/// castle upgraded twice, sudden death when it comes, the result counting, the chest before and after it opens, the menus again and a second battle.
 /// </summary>
 static partial class Tour
 {
@@ -42,7 +42,8 @@ static partial class Tour
         public bool Play()
         {
             StartScene.Build(driver.Runtime);
-            driver.Step(1.5f);
+            if (!Tutorial())
+                return false;
             var ui = UI_Manager.Instance!;
             Shot("menus");
 

@@ -164,10 +164,12 @@ public sealed class UI_NavBarManager : Component
 
     /// <summary>
     /// The end of a drag of the strip: resting on the current page, it scrolls there again; moved at all, it goes to the
-    /// Deck page from the Main page and to the Main page from any other.
+    /// Deck page from the Main page and to the Main page from any other. While navigation is locked it does nothing.
     /// </summary>
     public void SnapMenu()
     {
+        if (_lockNavigation)
+            return;
         var current = CurrentMenuType;
         var drift = MathF.Abs(_scrollRect.HorizontalNormalizedPosition - Position(_menuDic[current]));
         if (drift >= float.Epsilon)

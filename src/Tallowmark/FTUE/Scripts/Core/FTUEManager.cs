@@ -30,6 +30,7 @@ public sealed class FTUEManager : OVSingleton<FTUEManager>
     int _currentStepId = 1;
     FTUE_Step? _currentStep;
     readonly List<UI_FTUEArrow> _arrows = [];
+    int _pageHolds;
     UI_FTUEDragAndDrop? _dragAndDrop;
 
     /// <summary>Raised with the new step's number when a step after the first is entered.</summary>
@@ -197,6 +198,18 @@ public sealed class FTUEManager : OVSingleton<FTUEManager>
         hand.IsEndWorldPosition = endWorldPosition;
         _dragAndDrop = hand;
         return hand;
+    }
+
+    /// <summary>
+    /// Keeps the menus' pages where they are while a step waits for a touch on one page, so that a swipe that starts
+    /// on its open target cannot carry the target off the screen. Each hold is released once; a step that starts
+    /// holding before the step it follows lets go keeps the pages held.
+    /// </summary>
+    internal void HoldPages(bool hold)
+    {
+        _pageHolds = Math.Max(0, _pageHolds + (hold ? 1 : -1));
+        if (UI_Manager.Instance?.NavBarManager is { IsAlive: true } bar)
+            bar.LockNavigation = _pageHolds > 0;
     }
 
     /// <summary>Fades out and removes every live arrow.</summary>

@@ -40,16 +40,22 @@ public class FTUE_Message : FTUE_Step
         PopMessageDelayed();
     }
 
-    /// <summary>Pops the message after <see cref="_delay"/> seconds of real time, unless the step ends first.</summary>
-    public void PopMessageDelayed()
+    /// <summary>
+    /// Pops the message after <see cref="_delay"/> seconds of real time, unless the step ends first or
+    /// <paramref name="link"/> (the tutorial's manager when none is given) is destroyed first.
+    /// </summary>
+    public void PopMessageDelayed(SceneObject? link = null)
     {
         _pendingPop?.Kill();
         _pendingPop = Tween.DelayedCall(_delay, () =>
         {
             _pendingPop = null;
             PopMessage();
-        }, unscaled: true, link: FTUEManager.Instance?.Owner);
+        }, unscaled: true, link: link ?? FTUEManager.Instance?.Owner);
     }
+
+    /// <summary>The message has been asked for and has not popped yet.</summary>
+    public bool IsPopPending => _pendingPop is not null || _requested;
 
     /// <summary>Shows the message now (or as soon as the messages before it have closed); without a message, acts as a dismissal.</summary>
     public void PopMessage()
@@ -103,7 +109,11 @@ public class FTUE_Message : FTUE_Step
     {
     }
 
-    internal override void Withdraw() => CancelPop();
+    /// <summary>
+    /// A step that ends takes its message with it: one that has not popped never shows, and one still up closes, so that
+    /// no message outlives its step and keeps game time stopped behind the next one.
+    /// </summary>
+    internal override void Withdraw() => CloseMessage();
 
     /// <summary>Ends the step's message for a battle that ended: it closes without giving game time back.</summary>
     internal void DropMessage()

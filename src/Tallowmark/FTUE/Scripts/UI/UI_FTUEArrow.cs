@@ -14,11 +14,16 @@ public sealed class UI_FTUEArrow : Component
     const float Bob = 50f;
     const float BobDuration = 0.25f;
 
+    /// <summary>The share of the screen's height, from its bottom edge, where arrows point down from above.</summary>
+    const float BottomEdgeShare = 1f / 6f;
+
     /// <summary>The arrow graphic, which bobs inside the followed point.</summary>
     internal Transform _arrow = null!;
 
     Transform? _target;
     bool _killed;
+    bool _isDown;
+    bool _oriented;
 
     /// <summary>Added to the target's screen position.</summary>
     public Vector3 Offset { get; set; }
@@ -29,22 +34,25 @@ public sealed class UI_FTUEArrow : Component
     /// <summary>The followed target.</summary>
     public Transform? Target => _target;
 
-    /// <summary>Starts following <paramref name="target"/>; <paramref name="isDown"/> turns the arrow to point downwards.</summary>
+    /// <summary>The arrow is fading out.</summary>
+    public bool IsKilled => _killed;
+
+    /// <summary>
+    /// Starts following <paramref name="target"/>; <paramref name="isDown"/> turns the arrow to point downwards. An
+    /// arrow whose target lies along the screen's bottom edge (the battle's bar of coins, gauge and cards) is turned as
+    /// well, since from below it would leave the screen or cover the cards; that is settled on its first frame, once
+    /// its creator has set where it points.
+    /// </summary>
     public void Init(Transform target, bool isDown)
     {
         _target = target;
+        _isDown = isDown;
+        _oriented = false;
         UITool.AutoFadeIn(_arrow, FadeDuration, Ease.OutQuad);
-        var bob = -Bob;
-        if (isDown)
-        {
-            _arrow.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-            bob = Bob;
-        }
-
-        var from = _arrow.LocalPosition.Y;
-        Tween.LocalMoveY(_arrow, from + bob, BobDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled().LinkTo(_arrow.Owner);
-        Follow();
     }
+
+    /// <summary>The arrow points downwards at its target from above.</summary>
+    public bool IsDown => _isDown;
 
     /// <summary>Fades the arrow out and destroys it.</summary>
     public void Kill()
@@ -55,7 +63,29 @@ public sealed class UI_FTUEArrow : Component
         UITool.FadeOut(Transform, FadeDuration, Ease.OutQuad, () => SceneObject.Destroy(Owner)).LinkTo(Owner);
     }
 
-    protected override void OnUpdate() => Follow();
+    protected override void OnUpdate()
+    {
+        Follow();
+        if (!_oriented)
+            Orient();
+    }
+
+    void Orient()
+    {
+        _oriented = true;
+        if (!_isDown && (Transform.Position.Y < Owner.Runtime.Screen.Height * BottomEdgeShare
+            || _arrow.Owner.GetComponentsInChildren<Engine.UI.Graphic>().Any(g => g.RectTransform.WorldRect.Y < 0f)))
+            _isDown = true;
+        var bob = -Bob;
+        if (_isDown)
+        {
+            _arrow.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+            bob = Bob;
+        }
+
+        var from = _arrow.LocalPosition.Y;
+        Tween.LocalMoveY(_arrow, from + bob, BobDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled().LinkTo(_arrow.Owner);
+    }
 
     void Follow()
     {
@@ -64,6 +94,6 @@ public sealed class UI_FTUEArrow : Component
         var modifier = FTUEManager.Instance?.Modifier ?? new FTUEModifier();
         Transform.Position = IsWorldPosition
             ? modifier.GetWorldToScreenPoint(target.Position) + Offset
-            : target.Position + Offset * modifier.GetCanvasScaleFactor();
+            : UI_FTUEDragAndDrop.Centre(target) + Offset * modifier.GetCanvasScaleFactor();
     }
 }

@@ -35,6 +35,15 @@ public sealed class UI_FTUEDragAndDrop : Component
     /// <summary>Where the hand is along its path, from 0 at the start to 1 at the end.</summary>
     public float Progress => _progress;
 
+    /// <summary>Where each pass starts now, on the screen; null once the start is gone.</summary>
+    public Vector3? StartPoint => _start is { Owner.IsAlive: true } start ? ScreenPoint(start, IsStartWorldPosition) + StartOffset : null;
+
+    /// <summary>Where each pass ends now, on the screen; null once the end is gone.</summary>
+    public Vector3? EndPoint => _end is { Owner.IsAlive: true } end ? ScreenPoint(end, IsEndWorldPosition) + EndOffset : null;
+
+    /// <summary>The hand is fading out.</summary>
+    public bool IsKilled => _killed;
+
     /// <summary>Starts sliding from <paramref name="start"/> to <paramref name="end"/>, one pass every <paramref name="duration"/> seconds of real time.</summary>
     public void Init(Transform start, Transform end, float duration)
     {
@@ -59,9 +68,8 @@ public sealed class UI_FTUEDragAndDrop : Component
     {
         if (_isTransition || _killed || _start is not { Owner.IsAlive: true } start || _end is not { Owner.IsAlive: true } end)
             return;
-        var modifier = FTUEManager.Instance?.Modifier ?? new FTUEModifier();
-        var a = (IsStartWorldPosition ? modifier.GetWorldToScreenPoint(start.Position) : start.Position) + StartOffset;
-        var b = (IsEndWorldPosition ? modifier.GetWorldToScreenPoint(end.Position) : end.Position) + EndOffset;
+        var a = ScreenPoint(start, IsStartWorldPosition) + StartOffset;
+        var b = ScreenPoint(end, IsEndWorldPosition) + EndOffset;
         Transform.Position = a + (b - a) * Math.Clamp(_progress, 0f, 1f);
         _progress += Time.UnscaledDeltaTime / _duration;
         if (_progress < 1f)
@@ -75,4 +83,14 @@ public sealed class UI_FTUEDragAndDrop : Component
             _isTransition = false;
         });
     }
+
+    static Vector3 ScreenPoint(Transform target, bool world) =>
+        world ? (FTUEManager.Instance?.Modifier ?? new FTUEModifier()).GetWorldToScreenPoint(target.Position) : Centre(target);
+
+    /// <summary>
+    /// Where a hint points at an interface target: the middle of its rectangle, wherever its pivot lies, so that
+    /// hints sit on what the player sees.
+    /// </summary>
+    internal static Vector3 Centre(Transform target) =>
+        target is Engine.UI.RectTransform rect ? new Vector3(rect.WorldRect.Center, target.Position.Z) : target.Position;
 }

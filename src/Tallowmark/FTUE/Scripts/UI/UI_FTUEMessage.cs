@@ -27,6 +27,8 @@ public sealed class UI_FTUEMessage : UI_Popup
     internal UI_CutoutController _cutoutController = null!;
 
     bool _isComplete;
+    bool _pausing;
+    bool _yielded;
     bool _lockResume;
     bool _lockPause;
     bool _canClose;
@@ -59,7 +61,11 @@ public sealed class UI_FTUEMessage : UI_Popup
     public void Init(string message, float duration, FTUEMessagePosition position, bool lockResume, Action? onComplete, FTUETransitionType transitionType, bool lockPause, bool tapToContinue)
     {
         if (!lockPause)
+        {
             Time.TimeScale = 0f;
+            _pausing = true;
+        }
+
         _onComplete = onComplete;
         _lockPause = lockPause;
         _lockResume = lockResume;
@@ -119,6 +125,7 @@ public sealed class UI_FTUEMessage : UI_Popup
         _isComplete = true;
         if (IsHidden)
             return;
+        _pausing = false;
         if (!_lockResume && !keepPaused)
             Time.TimeScale = 1f;
         Hide(_transitionType is not (FTUETransitionType.Close or FTUETransitionType.OpenAndClose));
@@ -133,6 +140,21 @@ public sealed class UI_FTUEMessage : UI_Popup
         _isComplete = true;
         UITool.Hide(Transform);
         Tween.DelayedCall(0f, () => Hide(true), unscaled: true, link: Owner);
+    }
+
+    /// <summary>
+    /// A reward popup that opens while the message is up plays on game time: the message's pause gives way to it while
+    /// it is shown, and comes back after it, so that the reward can be opened and collected.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (!_pausing)
+            return;
+        var rewardShown = FTUEHints.IsRewardShown(Owner.Runtime.Scene);
+        if (rewardShown == _yielded)
+            return;
+        _yielded = rewardShown;
+        Time.TimeScale = rewardShown ? 1f : 0f;
     }
 
     void AllowClose()

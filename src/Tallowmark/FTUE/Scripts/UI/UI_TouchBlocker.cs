@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Orvane.DesignSystem;
 
 namespace Orvane;
 
@@ -50,9 +49,6 @@ public sealed class UI_TouchBlocker : Component
     void LetRewardsThrough()
     {
         _group ??= Owner.GetComponent<CanvasGroup>() ?? Owner.Add(new CanvasGroup());
-        var scene = Owner.Runtime.Scene;
-        var rewardShown = scene.FindObjectOfType<UIElement_RewardPopup>() is not null
-            || scene.FindObjectOfType<UIElement_UpgradeChestRewardPopup>() is not null;
-        _group.BlocksRaycasts = !rewardShown;
+        _group.BlocksRaycasts = !FTUEHints.IsRewardShown(Owner.Runtime.Scene);
     }
 }

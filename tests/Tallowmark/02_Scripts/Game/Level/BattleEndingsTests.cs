@@ -56,6 +56,7 @@ public sealed class BattleEndingsTests : EngineTest
     public void A_battle_played_to_its_end_shows_the_right_result_and_leaves_nothing_behind_in_the_menus(Ending ending)
     {
         var plan = PlanFor(ending);
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         plan.Tune(GameManager.Instance!.Data.level);
         Driver.Step(2);

@@ -18,6 +18,7 @@ sealed class Match
     public Match(Driver driver, bool quietOpponent = false, Action<GameData>? tune = null)
     {
         _driver = driver;
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(driver.Runtime);
         tune?.Invoke(GameManager.Instance!.Data);
         driver.Step(1.5f);

@@ -14,6 +14,7 @@ public sealed class GameFlowTests : EngineTest
     [Fact]
     public void A_first_start_makes_a_new_record_resets_the_preferences_and_opens_the_menus_behind_a_lifting_black_screen()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Assert.False(GameManager.PlayerSaveData.firstGameLaunched);
         Assert.Equal(0, DataTool.GetInt("Gems", -1));
@@ -38,6 +39,7 @@ public sealed class GameFlowTests : EngineTest
     [Fact]
     public void The_record_is_written_at_every_pause_and_resume_and_read_back_at_the_next_start()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Frame();
         var path = GameManager.GetPlayerFilePath();
@@ -50,6 +52,7 @@ public sealed class GameFlowTests : EngineTest
         Assert.True(File.Exists(path));
 
         using var next = Driver.Restart();
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(next.Runtime);
         Assert.True(GameManager.PlayerSaveData.firstGameLaunched);
         Assert.Empty(next.Errors);
@@ -58,6 +61,7 @@ public sealed class GameFlowTests : EngineTest
     [Fact]
     public void A_battle_goes_from_matchmaking_to_a_ready_level_and_back_to_the_menus_leaving_nothing_of_it_behind()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Step(2);
         var objects = Runtime.Scene.AllObjects().Count();
@@ -129,6 +133,7 @@ public sealed class GameFlowTests : EngineTest
     public void A_level_that_cannot_be_loaded_is_reported_and_the_menus_come_back()
     {
         ExpectedErrors.Add("Failed to load level.");
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         LevelManager.Instance!._levelList.levels = [new LevelData { id = "NoSuchLevel" }];
         Driver.Step(2);
@@ -144,6 +149,7 @@ public sealed class GameFlowTests : EngineTest
     [Fact]
     public void A_new_load_releases_the_level_in_place_first()
     {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Frame();
         var levels = LevelManager.Instance!;

@@ -1,5 +1,6 @@
 using Orvane;
 using Tallowmark.Content;
+using Tallowmark.Playtest.Driving;
 using Tallowmark.Tests.Engine;
 
 namespace Tallowmark.Tests.Tallowmark.Managers;
@@ -12,7 +13,7 @@ public sealed class TutorialBattleTests : EngineTest
     {
         File.WriteAllText(Path.Combine(Driver.DataFolder, "player.data"), "{\"firstGameLaunched\":true}");
         DataTool.SetInt("Gems", 7);
-        StartScene.Build(Runtime, tutorialDone: false);
+        StartScene.Build(Runtime);
         Assert.False(GameManager.PlayerSaveData.firstGameLaunched);
         Assert.Equal(0, DataTool.GetInt("Gems", -1));
         Assert.True(FTUEManager.Instance!.IsFirstBattle);
@@ -26,7 +27,10 @@ public sealed class TutorialBattleTests : EngineTest
         var level = Orvane.Level.Instance!;
         var opponent = level.GetPlayer(false);
         opponent.Currency.Add(500);
-        Driver.Step(40);
+
+        // Forty seconds of game time, the tutorial's messages (which stop it) followed as a newcomer follows them.
+        var start = global::Engine.Time.Now;
+        Assert.True(new Newcomer(Driver).PlayUntil(() => global::Engine.Time.Now - start >= 40, 300));
         Assert.Equal(180, UI_Level.Instance!.Timer.RemainingTime);
         Assert.Equal(1, level.SpeedUpValue);
         Assert.Equal(3, opponent.AI!.BuyUnitCount);

@@ -17,7 +17,7 @@ public sealed class TutorialBattleEndTests : EngineTest
         var menus = new FTUE_Message { _message = "Welcome back.", _showMessage = true, _delay = 1000f };
         var data = new FTUE_Data { steps = [waiting, later, menus], touchBlocker = FTUETemplates.TouchBlocker(), arrow = FTUETemplates.Arrow() };
         var tutorial = SceneObject.Create("Tutorial").Add(new FTUEManager { _data = data });
-        StartScene.Build(Runtime, tutorialDone: false);
+        StartScene.Build(Runtime);
         UI_PopupManager.Instance!.popups = [.. UI_PopupManager.Instance.popups, FTUETemplates.Message()];
 
         Assert.True(Driver.WaitUntil(() => Orvane.Level.Instance is { IsStarted: true }, 3));

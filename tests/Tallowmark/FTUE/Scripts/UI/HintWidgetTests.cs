@@ -26,6 +26,9 @@ public sealed class HintWidgetTests : TutorialTest
     Button Target(string name, float x, float y, float width = 300, float height = 160) =>
         Place.At(_page.Button(name, Palette.Blue, name), Place.BottomLeft, x, y, width, height);
 
+    /// <summary>Where hints point at an interface target: the middle of its rectangle, wherever its pivot is.</summary>
+    static Vector3 Middle(Button target) => new(target.Owner.RectTransform.WorldRect.Center, 0f);
+
     static void Near(Vector3 expected, Vector3 actual, float within = 0.5f) =>
         Assert.True(Vector3.Distance(expected, actual) <= within, $"Expected {expected}, got {actual}.");
 
@@ -38,11 +41,11 @@ public sealed class HintWidgetTests : TutorialTest
         var target = Target("Deck", 200, 300);
         var arrow = _tutorial.PopArrow(target.Transform, new Vector3(0, 40, 0), worldPosition: false, isDown: true);
         Driver.Frame();
-        Assert.Equal(target.Transform.Position + new Vector3(0, 40, 0), arrow.Transform.Position);
+        Assert.Equal(Middle(target) + new Vector3(0, 40, 0), arrow.Transform.Position);
 
         target.Owner.RectTransform.AnchoredPosition = new Vector2(500, 900);
         Driver.Step(0.3f);
-        var followed = target.Transform.Position + new Vector3(0, 40, 0);
+        var followed = Middle(target) + new Vector3(0, 40, 0);
         Assert.Equal(followed, arrow.Transform.Position);
         Assert.NotEqual(0f, arrow._arrow.LocalPosition.Y);
 
@@ -63,15 +66,15 @@ public sealed class HintWidgetTests : TutorialTest
         var end = Target("Cell", 600, 1500);
         var hand = _tutorial.DragAndDrop(start.Transform, end.Transform, 1f, default, false, default, false);
         Driver.Frame();
-        Near(start.Transform.Position, hand.Transform.Position);
+        Near(Middle(start), hand.Transform.Position);
         Driver.Step(0.5f);
-        Near(Vector3.Lerp(start.Transform.Position, end.Transform.Position, 0.5f), hand.Transform.Position, 20f);
+        Near(Vector3.Lerp(Middle(start), Middle(end), 0.5f), hand.Transform.Position, 20f);
         Driver.Step(0.5f);
-        Near(end.Transform.Position, hand.Transform.Position, 20f);
+        Near(Middle(end), hand.Transform.Position, 20f);
         Assert.True(Driver.WaitUntil(() => hand.Transform.LocalScale.X < 0.01f, 0.3f));
         Driver.Step(0.1f);
         Assert.True(hand.Progress < 0.2f);
-        Assert.True(Vector3.Distance(hand.Transform.Position, start.Transform.Position) < 200f);
+        Assert.True(Vector3.Distance(hand.Transform.Position, Middle(start)) < 200f);
     }
 
     [Fact]

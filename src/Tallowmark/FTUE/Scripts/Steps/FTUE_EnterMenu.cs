@@ -1,0 +1,80 @@
+namespace Orvane;
+
+/// <summary>
+/// Waits for the menus, then after its delay points down at the tab of <see cref="menuType"/>, leaving only that tab
+/// open to touches; a switch to that page completes it. The shell's input blocker is up from the start of the return
+/// to the menus until half a second after the message pops, so that nothing is touched before the player is shown
+/// where to go. Without a message it shows its arrow and blocker only.
+/// </summary>
+public sealed class FTUE_EnterMenu : FTUE_Message
+{
+    const float UnblockDelay = 0.5f;
+
+    /// <summary>The page to open.</summary>
+    public MenuType menuType = MenuType.Deck;
+
+    UI_Manager? _shell;
+    GameManager? _game;
+    UI_NavBarManager? _bar;
+
+    public FTUE_EnterMenu()
+    {
+        _delay = 1f;
+        _duration = 3f;
+    }
+
+    public override void Play()
+    {
+        InitPlay();
+        _shell = FTUEHints.Shell;
+        _shell.OnEnterMenu += OnEnterMenu;
+        _game = FTUEHints.Game;
+        _game.OnGoToGameMenu += OnGoToGameMenu;
+        _bar = FTUEHints.NavBar;
+        _bar.OnScrollFromTo += OnScrollFromTo;
+    }
+
+    public override void OnPopMessage()
+    {
+        FTUEHints.PointAtTab(this, menuType, cut: true);
+        FTUEHints.Later(UnblockDelay, () => FTUEHints.Shell.BlockUI(false));
+    }
+
+    public override void OnComplete()
+    {
+        if (_shell is not null)
+            _shell.OnEnterMenu -= OnEnterMenu;
+        if (_game is not null)
+            _game.OnGoToGameMenu -= OnGoToGameMenu;
+        if (_bar is not null)
+            _bar.OnScrollFromTo -= OnScrollFromTo;
+        (_shell, _game, _bar) = (null, null, null);
+    }
+
+    void OnGoToGameMenu()
+    {
+        if (_game is not null)
+            _game.OnGoToGameMenu -= OnGoToGameMenu;
+        _game = null;
+        FTUEHints.Shell.BlockUI(true);
+    }
+
+    // The main page can be shown again while the step waits: its message comes once.
+    void OnEnterMenu()
+    {
+        if (IsPopPending || Popup is not null || FTUEHints.Manager.Arrows.Count > 0)
+            return;
+        PopMessageDelayed();
+    }
+
+    void OnScrollFromTo(MenuType from, MenuType to)
+    {
+        if (to != menuType || IsComplete)
+            return;
+        if (_bar is not null)
+            _bar.OnScrollFromTo -= OnScrollFromTo;
+        _bar = null;
+        CloseMessage();
+        Complete();
+    }
+}

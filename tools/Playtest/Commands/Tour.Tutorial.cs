@@ -1,0 +1,66 @@
+using Orvane;
+using Tallowmark.Playtest.Driving;
+
+namespace Tallowmark.Playtest.Commands;
+
+static partial class Tour
+{
+    sealed partial class Walk
+    {
+        /// <summary>
+        /// Plays the tutorial from an empty data folder as a newcomer who follows its hints and plays along with the
+        /// trainer's words, saving a picture of every step once its hints are up, then returns to the Main page.
+        /// </summary>
+        bool Tutorial()
+        {
+            var newcomer = new Newcomer(driver) { PlaysAlong = true };
+            var pictured = 0;
+            for (var t = 0f; t < BattleLimit * 2; t += Newcomer.Pause)
+            {
+                var tutorial = FTUEManager.Instance!;
+                if (tutorial.IsComplete)
+                    break;
+                var id = tutorial.CurrentStepId;
+                if (pictured != id && tutorial.CurrentStep is FTUE_Message step)
+                {
+                    if (HintsUp(step))
+                    {
+                        // The message's text and the arrows fade in over a fifth of a second.
+                        driver.Step(0.3f);
+                        if (tutorial.CurrentStepId == id)
+                            Shot($"tutorial-{id:00}-{step.GetType().Name.Replace("FTUE_", "", StringComparison.Ordinal)}");
+                        pictured = id;
+                        continue;
+                    }
+
+                    if (step.IsPopPending || (step._showMessage && Newcomer.Arrow is not null))
+                    {
+                        driver.Step(0.1f);
+                        continue;
+                    }
+                }
+
+                newcomer.Act();
+            }
+
+            if (!Wait(() => FTUEManager.Instance!.IsComplete, 1, "the tutorial was not finished"))
+                return false;
+            driver.Step(0.5f);
+            Shot("tutorial-finished");
+            var main = UI_Manager.Instance!.NavBarManager.GetNavBarButton(MenuType.Main)!;
+
+            // The reward that the faction's new level shows is passed as a player would.
+            for (var i = 0; i < 10 && newcomer.Act(); i++)
+            {
+            }
+
+            driver.Tap(main.Owner.RectTransform);
+            driver.Step(1.5f);
+            return Wait(() => UI_Manager.Instance!.NavBarManager.CurrentMenuType == MenuType.Main, 2, "the Main page did not open after the tutorial");
+        }
+
+        /// <summary>The step has shown what it shows: its message when it has one, else its arrow or drag hand.</summary>
+        static bool HintsUp(FTUE_Message step) =>
+            step._showMessage ? step.Popup is not null : Newcomer.Arrow is not null || Newcomer.Hand is not null;
+    }
+}
