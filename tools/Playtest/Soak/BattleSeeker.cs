@@ -7,7 +7,7 @@ using Tallowmark.Playtest.Driving;
 namespace Tallowmark.Playtest.Soak;
 
 /// <summary>
-/// A player with one aim: from whatever screen the game shows, get into a battle, play it to its result and come back
+/// A player with one aim: from whatever screen the game shows, past the tutorial if it is not done, get into a battle, play it to its result and come back
 /// to the menus. It only touches the screen: it dismisses what covers the way (close, collect and ok buttons, popups that a tap
 /// moves on, tap-to-go-on layers), goes to the main page, taps the battle button, drags affordable hand cards onto free cells and waits.
 /// </summary>
@@ -20,6 +20,10 @@ sealed class BattleSeeker(Driver driver)
     /// <summary>Null when a battle was reached, finished and left within <paramref name="timeout"/> seconds; else what went wrong.</summary>
     public string? PlayOneBattle(float timeout = 900f)
     {
+        // A newcomer's way to the menus is the tutorial, played by its hints as a player would.
+        if (FTUEManager.IsNotCompleted && !new Newcomer(driver).FinishTutorial(timeout))
+            return $"the tutorial could not be finished by following its hints within {timeout} s ({Describe()})";
+
         var start = Runtime.Clock.UnscaledTime;
         var fought = false;
         var ended = false;

@@ -59,13 +59,6 @@ static class RandomPlay
         {
             new Monkey(session, new Random(job.Seed)).Play(job.Seconds);
             session.TakeErrors();
-            if (FTUEManager.IsNotCompleted)
-            {
-                // The goal is a battle from the menus; a run that stopped within the tutorial goes on after it.
-                DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
-                session.Restart();
-            }
-
             if (new BattleSeeker(session.Driver).PlayOneBattle() is { } stuck)
                 problems.Add("afterwards " + stuck);
         }
