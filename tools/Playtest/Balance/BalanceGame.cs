@@ -1,6 +1,7 @@
 using Engine;
 using Keystave;
 using Orvane;
+using Orvane.Deck;
 using Orvane.DraftSystem;
 using Tallowmark.Content;
 using Tallowmark.Playtest.Driving;
@@ -59,6 +60,8 @@ sealed class BalanceGame : IDisposable
     {
         ArgumentNullException.ThrowIfNull(user);
         Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
+        if (opponent is not null)
+            MatchOpponentLevels();
         if (!Driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 30))
             throw new InvalidOperationException("The battle did not start.");
         var level = Level.Instance!;
@@ -72,14 +75,19 @@ sealed class BalanceGame : IDisposable
 
         var start = Time.Now;
         var next = start;
+        var decisions = 0;
         while (!level.IsLevelEnded)
         {
             if (Time.Now - start > BattleLimit)
                 throw new InvalidOperationException($"A battle lasted over {BattleLimit} s of game time.");
             if (Time.Now >= next)
             {
+                // The scripted sides take turns at deciding first, so that neither's units are always a step ahead.
+                var opponentFirst = opponentSide is not null && (decisions++ & 1) == 1;
+                if (opponentFirst)
+                    opponent!.Decide(opponentSide!);
                 user.Decide(userSide);
-                if (opponentSide is not null)
+                if (opponentSide is not null && !opponentFirst)
                     opponent!.Decide(opponentSide);
                 next = Time.Now + ScriptedPlayer.DecisionPeriod;
             }
@@ -98,6 +106,22 @@ sealed class BalanceGame : IDisposable
         TapThroughToTheMenus(screen);
         Battles++;
         return new BattleOutcome(result, seconds, byCastle, suddenDeath);
+    }
+
+    /// <summary>
+    /// Gives the opponent's freshly drawn cards the levels of the player's cards of the same place in the deck, so
+    /// that the decks are equal when they hold the same cards.
+    /// </summary>
+    static void MatchOpponentLevels()
+    {
+        var decks = DeckManager.Instance!;
+        var mine = decks.GetPlayerDeck<IBaseUpgradable>().upgradables;
+        var theirs = decks.GetOpponentDeck<IBaseUpgradable>().upgradables;
+        foreach (var card in theirs)
+        {
+            var match = mine.FirstOrDefault(c => Equals(c.EntityKindAsEnum, card.EntityKindAsEnum)) ?? mine.First(c => c.BaseSettings.tier == card.BaseSettings.tier);
+            card.ForceSetLevel(match.Level);
+        }
     }
 
     void TapThroughToTheMenus(UI_ResultScreen result)

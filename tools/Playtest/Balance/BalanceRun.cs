@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Keystave;
 using Orvane;
 
 namespace Tallowmark.Playtest.Balance;
@@ -20,6 +21,9 @@ static class BalanceRun
     /// <summary>A campaign that has not finished after this many battles is reported at this length.</summary>
     public const int CampaignLimit = 300;
 
+    /// <summary>Battles played on one game before the next game is made.</summary>
+    const int BattlesPerGame = 10;
+
     sealed record Job(string Figure, string Key, int Seed, Func<BalanceGame, JobResult> Play);
 
     /// <summary>The names of the groups of games, for choosing some of them.</summary>
@@ -33,36 +37,34 @@ static class BalanceRun
     {
         var jobs = new List<Job>();
         var next = seed;
-        void Add(string figure, string key, int count, Func<BalanceGame, JobResult> play)
+
+        // A figure's battles are shared out over games of a few battles each; each game is made once and played
+        // again from the same save, since building the game costs far more than a battle.
+        void Add(string figure, string key, int count, Action<BalanceGame> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false)
         {
-            if (only is not null && !only.Contains(figure))
+            for (var left = count; left > 0; left -= BattlesPerGame)
             {
-                next += count;
-                return;
+                var battlesHere = Math.Min(BattlesPerGame, left);
+                if (only is null || only.Contains(figure))
+                    jobs.Add(new Job(figure, key, next, g => Repeat(g, figure, key, battlesHere, setup, user(g), mirrored ? user(g) : null)));
+                next++;
             }
-
-            for (var i = 0; i < count; i++)
-                jobs.Add(new Job(figure, key, next++, play));
         }
 
-        Add("campaign", "", campaigns, Campaign);
-        Add("idle", "", battles, g => One(g, "idle", "", ScriptedPlayer.Idle));
-        Add("first", "", battles, g => One(g, "first", "", new SensiblePlayer()));
-        Add("random", "", battles, g => One(g, "random", "", new RandomPlayer(g.Seed)));
-        Add("last", "", battles, g =>
+        for (var i = 0; i < campaigns; i++)
         {
-            Setups.LastArena(g);
-            return One(g, "last", "", new SensiblePlayer());
-        });
-        Add("sides", "", battles, g => One(g, "sides", "", new SensiblePlayer(), new SensiblePlayer()));
+            if (only is null || only.Contains("campaign"))
+                jobs.Add(new Job("campaign", "", next, Campaign));
+            next++;
+        }
+
+        Add("idle", "", battles, _ => { }, _ => ScriptedPlayer.Idle);
+        Add("first", "", battles, _ => { }, _ => new SensiblePlayer());
+        Add("random", "", battles, _ => { }, g => new RandomPlayer(g.Seed));
+        Add("last", "", battles, Setups.LastArena, _ => new SensiblePlayer());
+        Add("sides", "", battles, _ => { }, _ => new SensiblePlayer(), mirrored: true);
         foreach (var unit in Enum.GetValues<UnitName>())
-        {
-            Add("swap", unit.ToString(), swapBattles, g =>
-            {
-                Setups.SwapIn(g, unit);
-                return One(g, "swap", unit.ToString(), new SensiblePlayer()) with { Tier = BalanceGame.Card(unit).BaseSettings.tier };
-            });
-        }
+            Add("swap", unit.ToString(), swapBattles, g => Setups.SwapIn(g, unit), _ => new SensiblePlayer());
 
         var results = new ConcurrentBag<JobResult>();
         var done = 0;
@@ -79,21 +81,45 @@ static class BalanceRun
 
     static JobResult Run(Job job)
     {
+        BalanceGame? game = null;
         try
         {
-            using var game = new BalanceGame(job.Seed);
+            game = new BalanceGame(job.Seed);
             var result = job.Play(game);
             result.Errors.AddRange(game.Errors.Select(e => $"seed {job.Seed}: {e}"));
             return result;
         }
         catch (Exception e) when (e is InvalidOperationException or NullReferenceException or KeyNotFoundException or ArgumentException)
         {
-            return new JobResult(job.Figure, job.Key, [], null, [$"seed {job.Seed}: {e.GetType().Name}: {e.Message}"]);
+            var where = $"{job.Figure} seed {job.Seed} after {game?.Battles ?? 0} battles";
+            return new JobResult(job.Figure, job.Key, [], null, [$"{where}: {e.GetType().Name}: {e.Message}", .. game?.Errors ?? []]);
+        }
+        finally
+        {
+            game?.Dispose();
         }
     }
 
-    static JobResult One(BalanceGame game, string figure, string key, ScriptedPlayer user, ScriptedPlayer? opponent = null) =>
-        new(figure, key, [game.PlayBattle(user, opponent)], null, []);
+    /// <summary>
+    /// Plays <paramref name="count"/> battles from the save that <paramref name="setup"/> makes, putting the trophies
+    /// back after each so that every battle is fought in the same arena; nothing won is spent or claimed.
+    /// </summary>
+    static JobResult Repeat(BalanceGame game, string figure, string key, int count, Action<BalanceGame> setup, ScriptedPlayer user, ScriptedPlayer? opponent)
+    {
+        setup(game);
+        var league = LeagueTrack.GetLeagueTrack();
+        var trophies = league.ProgressPoints;
+        var battles = new List<BattleOutcome>();
+        for (var i = 0; i < count; i++)
+        {
+            battles.Add(game.PlayBattle(user, opponent));
+            league.AdjustProgressPointsBy(trophies - league.ProgressPoints);
+            MenuPlayer.ThroughPopups(game);
+        }
+
+        var tier = Enum.TryParse<UnitName>(key, out var unit) ? BalanceGame.Card(unit).BaseSettings.tier : 0;
+        return new JobResult(figure, key, battles, null, []) { Tier = tier };
+    }
 
     static JobResult Campaign(BalanceGame game)
     {

@@ -31,8 +31,9 @@ static class MenuPlayer
     }
 
     /// <summary>Goes through the road's popups that are open or come in turn; true when there was one.</summary>
-    static bool ThroughPopups(BalanceGame game)
+    public static bool ThroughPopups(BalanceGame game)
     {
+        ArgumentNullException.ThrowIfNull(game);
         var driver = game.Driver;
         var any = false;
         while (driver.WaitUntil(() => Road.RewardPopup.Owner.ActiveSelf || Road.UpgradeChestRewardPopup.Owner.ActiveSelf, 1f))
@@ -64,8 +65,17 @@ static class MenuPlayer
     {
         ArgumentNullException.ThrowIfNull(game);
         var factions = FactionsManager.Instance!;
+        var unlocked = BalanceGame.Shell.FactionsMenu!.FactionMenu.RewardPopup;
         while (factions.FactionUpgrades.Where(f => f.saveData.isUnlocked && f.CanUpgrade()).OrderBy(f => f.saveData.level).FirstOrDefault() is { } faction)
+        {
             faction.LevelUp();
+            game.Driver.Step(0.4f);
+            if (unlocked.Owner.ActiveSelf)
+            {
+                game.Driver.Tap(unlocked.closePopupButton.Owner.RectTransform);
+                game.Driver.Step(0.4f);
+            }
+        }
 
         var deck = DeckManager.Instance!.GetPlayerDeck<IBaseUpgradable>().upgradables;
         while (deck.Where(c => c.CanUpgrade()).OrderBy(c => c.Level).FirstOrDefault() is { } card)

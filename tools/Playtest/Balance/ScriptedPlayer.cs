@@ -20,32 +20,34 @@ abstract class ScriptedPlayer
 }
 
 /// <summary>
-/// A plain but sensible plan: every free cell filled at once with the strongest card that the purse allows, since
-/// every unit on the grid fights again at every wave; with the grid full, the castle's next tier, and then the
-/// weakest unit sold for its cost whenever the hand offers a card of a higher tier.
+/// A plain but sensible plan: the free cells filled at once with the strongest card that the purse allows, since
+/// every unit on the grid fights again at every wave; from five units on, coins saved for the castle's next tier;
+/// at the last tier, the weakest unit sold for its cost whenever the hand offers a card of a higher tier.
 /// </summary>
 sealed class SensiblePlayer : ScriptedPlayer
 {
+    /// <summary>Units on the grid from which the player saves for the castle's next tier.</summary>
+    const int UnitsBeforeUpgrade = 5;
+
     public override void Decide(Side side)
     {
+        var cells = side.Cells;
+        if (side.UpgradeCost is { } upgrade && cells.Count(c => !c.IsEmpty) >= UnitsBeforeUpgrade)
+        {
+            if (side.Coins >= upgrade)
+                side.Upgrade();
+            return;
+        }
+
         var hand = side.Hand;
         if (hand.Count == 0)
             return;
-        var cells = side.Cells;
         var byStrength = Enumerable.Range(0, hand.Count).OrderByDescending(i => hand[i].Tier).ThenByDescending(i => hand[i].Cost).ToList();
-        var empty = cells.FirstOrDefault(c => c.IsEmpty);
-        if (empty is not null)
+        if (cells.FirstOrDefault(c => c.IsEmpty) is { } empty)
         {
             var affordable = byStrength.Where(i => hand[i].Cost <= side.Coins).ToList();
             if (affordable.Count > 0)
                 side.Place(affordable[0], empty);
-            return;
-        }
-
-        if (side.UpgradeCost is { } upgrade)
-        {
-            if (side.Coins >= upgrade)
-                side.Upgrade();
             return;
         }
 
