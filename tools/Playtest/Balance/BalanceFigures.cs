@@ -102,6 +102,8 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
             median is >= 70 and <= 150);
         var played = results.Where(r => r.Figure == "campaign").SelectMany(r => r.Battles).ToList();
         _lines.Add(("campaign_win_percent", Percent(Rate(played, Won), played.Count), true));
+        var levels = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).Select(r => r.DeckLevel).ToList();
+        _lines.Add(("campaign_deck_level", $"{N(levels.Average(), "0.0")} (mean level of the deck's cards at the end)", true));
     }
 
     void Add(string name, string value, bool met) => _lines.Add((name, value, met));

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Keystave;
 using Orvane;
+using Orvane.Deck;
 
 namespace Tallowmark.Playtest.Balance;
 
@@ -9,6 +10,9 @@ sealed record JobResult(string Figure, string Key, List<BattleOutcome> Battles, 
 {
     /// <summary>The tier of the unit that a swap job put in the deck.</summary>
     public int Tier { get; init; }
+
+    /// <summary>The mean level of the deck's cards when a campaign ended.</summary>
+    public double DeckLevel { get; init; }
 }
 
 /// <summary>
@@ -132,6 +136,7 @@ static class BalanceRun
             MenuPlayer.Spend(game);
         }
 
-        return new JobResult("campaign", "", battles, battles.Count, []);
+        var deck = DeckManager.Instance!.GetPlayerDeck<IBaseUpgradable>().upgradables;
+        return new JobResult("campaign", "", battles, battles.Count, []) { DeckLevel = deck.Average(c => c.Level) };
     }
 }

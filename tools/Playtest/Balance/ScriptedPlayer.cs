@@ -21,45 +21,49 @@ abstract class ScriptedPlayer
 
 /// <summary>
 /// A plain but sensible plan: the free cells filled at once with the strongest card that the purse allows, since
-/// every unit on the grid fights again at every wave; from five units on, coins saved for the castle's next tier;
-/// at the last tier, the weakest unit sold for its cost whenever the hand offers a card of a higher tier.
+/// every unit on the grid fights again at every wave; coins saved for the castle's second tier from five units on and
+/// for the third once the grid is full; and with the grid full, the weakest unit sold for its cost whenever the hand
+/// offers a card of a higher tier. The hand is dealt again only after a placement, so the sixth cell, filled after
+/// the second tier, brings the first hand of the new odds.
 /// </summary>
 sealed class SensiblePlayer : ScriptedPlayer
 {
-    /// <summary>Units on the grid from which the player saves for the castle's next tier.</summary>
-    const int UnitsBeforeUpgrade = 5;
+    /// <summary>Units on the grid from which the player saves for the castle's next tier (index: the current tier).</summary>
+    static readonly int[] UnitsBeforeUpgrade = [0, 5, 6];
 
     public override void Decide(Side side)
     {
+        var hand = side.Hand;
         var cells = side.Cells;
-        if (side.UpgradeCost is { } upgrade && cells.Count(c => !c.IsEmpty) >= UnitsBeforeUpgrade)
+        var byStrength = Enumerable.Range(0, hand.Count).OrderByDescending(i => hand[i].Tier).ThenByDescending(i => hand[i].Cost).ToList();
+        var empty = cells.FirstOrDefault(c => c.IsEmpty);
+        var placed = cells.Count(c => !c.IsEmpty);
+        if (empty is null && byStrength.Count > 0)
+        {
+            var best = byStrength[0];
+            var weakest = cells.Where(c => !c.IsEmpty).OrderBy(c => c.Unit!.Data.settings.tier).ThenBy(c => c.Unit!.Data.cost).First();
+            var weak = weakest.Unit!.Data;
+            if (hand[best].Tier > weak.settings.tier && side.Coins + weak.cost >= hand[best].Cost)
+            {
+                side.Sell(weakest);
+                if (weakest.IsEmpty)
+                    side.Place(best, weakest);
+                return;
+            }
+        }
+
+        if (side.UpgradeCost is { } upgrade && placed >= UnitsBeforeUpgrade[side.Tier])
         {
             if (side.Coins >= upgrade)
                 side.Upgrade();
             return;
         }
 
-        var hand = side.Hand;
-        if (hand.Count == 0)
+        if (empty is null)
             return;
-        var byStrength = Enumerable.Range(0, hand.Count).OrderByDescending(i => hand[i].Tier).ThenByDescending(i => hand[i].Cost).ToList();
-        if (cells.FirstOrDefault(c => c.IsEmpty) is { } empty)
-        {
-            var affordable = byStrength.Where(i => hand[i].Cost <= side.Coins).ToList();
-            if (affordable.Count > 0)
-                side.Place(affordable[0], empty);
-            return;
-        }
-
-        var best = byStrength[0];
-        var weakest = cells.OrderBy(c => c.Unit!.Data.settings.tier).ThenBy(c => c.Unit!.Data.cost).First();
-        var weak = weakest.Unit!.Data;
-        if (hand[best].Tier > weak.settings.tier && side.Coins + weak.cost >= hand[best].Cost)
-        {
-            side.Sell(weakest);
-            if (weakest.IsEmpty)
-                side.Place(best, weakest);
-        }
+        var affordable = byStrength.Where(i => hand[i].Cost <= side.Coins).ToList();
+        if (affordable.Count > 0)
+            side.Place(affordable[0], empty);
     }
 }
 

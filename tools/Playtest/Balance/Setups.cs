@@ -7,7 +7,7 @@ namespace Tallowmark.Playtest.Balance;
 /// <summary>The saves that the balance figures start from, made through the game's own operations.</summary>
 static class Setups
 {
-    /// <summary>The card level of a player who has reached the last arena.</summary>
+    /// <summary>The card level of a player who has reached the last arena, about where a campaign ends.</summary>
     public const int LastArenaCardLevel = 5;
 
     /// <summary>
