@@ -65,7 +65,7 @@ static class Cards
             "Makes a friend hit harder.",
             "Calls on the spirits to fill a nearby ally with fury, making its attacks much stronger for a while.",
             Start: true, Tune: u => u.skill = new SkillData { skillType = SkillType.Buff, buffAttackMultiplier = 1.5f, duration = 4 }),
-        new(UnitName.WargRider, "Warg Rider", FactionName.Orc, 2, RarityKind.Common, 18, 46, 7, 1.1f, 0, "Wolf cavalry",
+        new(UnitName.WargRider, "Warg Rider", FactionName.Orc, 2, RarityKind.Common, 18, 49, 7, 1.1f, 0, "Wolf cavalry",
             "Fast, and charges its target.",
             "An orc on the back of a huge wolf. It runs ahead of the others and charges into whatever it meets first.",
             Start: true, Tune: u =>
@@ -111,7 +111,7 @@ static class Cards
             "Heals friends over a wide area.",
             "An old guardian of the forest. He makes the ground bloom, healing every ally across a wide circle.",
             Tune: u => u.skill = new SkillData { skillType = SkillType.Heal, healValuePerSecond = 3, radius = 4 }),
-        new(UnitName.Dragon, "Dragon", FactionName.Elf, 3, RarityKind.Epic, 36, 65, 9.1f, 1.0f, 2.2f, "Fire breather",
+        new(UnitName.Dragon, "Dragon", FactionName.Elf, 3, RarityKind.Epic, 36, 65, 10, 1.0f, 2.2f, "Fire breather",
             "Flies, and breathes a cone of fire.",
             "Soars over the battlefield and breathes a steady stream of fire that burns every enemy in front of it.",
             Tune: u =>
