@@ -8,13 +8,14 @@ using Tallowmark.Content.UI;
 namespace Tallowmark.Content.Data;
 
 /// <summary>
-/// The match's tunables: castles of 200 hit points, a 3 x 2 grid of cells 1.15 apart, castle tiers 2 and 3 for 25
-/// and 60 coins adding 5 and 10 to every wave, the card tiers that each castle tier deals, and the hand's odds.
+/// The match's tunables: castles of 400 hit points and towers of 150, so that a battle lasts long enough for the
+/// castle tiers to pay; a 3 x 2 grid of cells 1.15 apart, castle tiers 2 and 3 for 25 and 60 coins adding 5 and 10
+/// to every wave, the card tiers that each castle tier deals, and the hand's odds.
 /// </summary>
 static class Battle
 {
-    public const float CastleHp = 200;
-    public const float TowerHp = 90;
+    public const float CastleHp = 400;
+    public const float TowerHp = 150;
 
     /// <summary>What a fallen tower adds to every enemy wave.</summary>
     public const int TowerIncome = 5;

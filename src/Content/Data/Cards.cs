@@ -6,7 +6,9 @@ namespace Tallowmark.Content.Data;
 
 /// <summary>
 /// The 24 unit cards: their shown names and descriptions, faction, tier, rarity, battle cost and base fighting values.
-/// The six cards of the first deck start unlocked; the others are won with faction levels or on the league road.
+/// A unit on the grid fights again at every wave whatever it cost, so the higher tiers, which need castle upgrades and
+/// cells freed by selling, hit and last much harder. The six cards of the first deck start unlocked; the others are
+/// won with faction levels or on the league road.
 /// </summary>
 static class Cards
 {
@@ -34,19 +36,19 @@ static class Cards
             "Shoots from afar, sometimes very hard.",
             "Keeps her distance and fires her musket. Now and then a shot lands a critical hit for much more damage.",
             Start: true, Tune: u => u.critsChance = 25),
-        new(UnitName.Outlaw, "Outlaw", FactionName.Human, 2, RarityKind.Rare, 16, 28, 5, 0.7f, 0, "Quick blades",
+        new(UnitName.Outlaw, "Outlaw", FactionName.Human, 2, RarityKind.Rare, 16, 34, 6, 0.7f, 0, "Quick blades",
             "Earns coins for every kill.",
             "Strikes fast with two daggers. Each enemy he takes down can drop a coin into your purse.",
             Tune: u => u.skill = new SkillData { skillType = SkillType.CoinsOnKill }),
-        new(UnitName.Priest, "Priest", FactionName.Human, 2, RarityKind.Rare, 18, 22, 3, 1.3f, 3.0f, "Healer",
+        new(UnitName.Priest, "Priest", FactionName.Human, 2, RarityKind.Rare, 18, 25, 3.5f, 1.3f, 3.0f, "Healer",
             "Heals friends around her.",
             "Stays behind the front line and calls down a warm light that heals every friendly unit standing in it.",
-            Tune: u => u.skill = new SkillData { skillType = SkillType.Heal, healValuePerSecond = 3, radius = 2.5f }),
-        new(UnitName.Knight, "Knight", FactionName.Human, 3, RarityKind.Rare, 30, 70, 10, 1.2f, 0, "Heavy cavalry",
+            Tune: u => u.skill = new SkillData { skillType = SkillType.Heal, healValuePerSecond = 2.5f, radius = 2.5f }),
+        new(UnitName.Knight, "Knight", FactionName.Human, 3, RarityKind.Rare, 30, 91, 13, 1.2f, 0, "Heavy cavalry",
             "Charges into the enemy.",
             "Clad in steel from head to hoof. When a target comes into sight he lowers his lance and charges at full speed.",
             Start: true, Tune: Charge),
-        new(UnitName.Sorcerer, "Sorcerer", FactionName.Human, 3, RarityKind.Epic, 32, 30, 8, 1.6f, 3.2f, "Battle mage",
+        new(UnitName.Sorcerer, "Sorcerer", FactionName.Human, 3, RarityKind.Epic, 32, 39, 10.4f, 1.6f, 3.2f, "Battle mage",
             "Blasts a whole circle of enemies.",
             "Hurls balls of arcane fire that burst on impact and hurt every enemy close to where they land.",
             Tune: u => Blast(u, AOEType.Circle, 1.2f)),
@@ -59,11 +61,11 @@ static class Cards
             "Attacks faster when hurt.",
             "The more he bleeds, the angrier he gets. Once badly wounded he flies into a rage and attacks much faster.",
             Tune: u => u.skill = new SkillData { skillType = SkillType.Rage, rageHealthPercent = 40 }),
-        new(UnitName.Shaman, "Shaman", FactionName.Orc, 2, RarityKind.Rare, 18, 22, 4, 1.2f, 3.0f, "Spirit caller",
+        new(UnitName.Shaman, "Shaman", FactionName.Orc, 2, RarityKind.Rare, 18, 25, 4.6f, 1.2f, 3.0f, "Spirit caller",
             "Makes a friend hit harder.",
             "Calls on the spirits to fill a nearby ally with fury, making its attacks much stronger for a while.",
             Start: true, Tune: u => u.skill = new SkillData { skillType = SkillType.Buff, buffAttackMultiplier = 1.5f, duration = 4 }),
-        new(UnitName.WargRider, "Warg Rider", FactionName.Orc, 2, RarityKind.Common, 18, 40, 6, 1.1f, 0, "Wolf cavalry",
+        new(UnitName.WargRider, "Warg Rider", FactionName.Orc, 2, RarityKind.Common, 18, 49, 7, 1.1f, 0, "Wolf cavalry",
             "Fast, and charges its target.",
             "An orc on the back of a huge wolf. It runs ahead of the others and charges into whatever it meets first.",
             Start: true, Tune: u =>
@@ -71,7 +73,7 @@ static class Cards
                 u.moveSpeed = 1.4f;
                 Charge(u);
             }),
-        new(UnitName.Oger, "Ogre", FactionName.Orc, 3, RarityKind.Epic, 32, 90, 9, 1.8f, 0, "Giant",
+        new(UnitName.Oger, "Ogre", FactionName.Orc, 3, RarityKind.Epic, 32, 117, 11.7f, 1.8f, 0, "Giant",
             "Sweeps everything in front of him.",
             "A huge brute with a tree trunk for a club. Each swing hits every enemy in a wide arc in front of him.",
             Start: true, Tune: u =>
@@ -79,7 +81,7 @@ static class Cards
                 u.moveSpeed = 0.8f;
                 Blast(u, AOEType.Cone, 1.6f, angle: 90);
             }),
-        new(UnitName.Catapult, "Catapult", FactionName.Orc, 3, RarityKind.Epic, 30, 40, 16, 2.8f, 4.2f, "Siege engine",
+        new(UnitName.Catapult, "Catapult", FactionName.Orc, 3, RarityKind.Epic, 30, 52, 21, 2.8f, 4.2f, "Siege engine",
             "Aims at towers and smashes an area.",
             "Ignores enemy troops and throws heavy rocks at towers and castles, crushing anything near where they land.",
             Tune: u =>
@@ -97,19 +99,19 @@ static class Cards
             "The fastest unit of all.",
             "A forest wolf that runs faster than anything else on the field and bites quickly and often.",
             Tune: u => u.moveSpeed = 1.8f),
-        new(UnitName.Dryad, "Dryad", FactionName.Elf, 2, RarityKind.Common, 16, 24, 4, 1.0f, 3.0f, "Tree spirit",
+        new(UnitName.Dryad, "Dryad", FactionName.Elf, 2, RarityKind.Common, 16, 28, 4.6f, 1.0f, 3.0f, "Tree spirit",
             "Slows enemies down.",
             "Wraps enemies in creeping vines, so that for a while they walk and attack only half as fast.",
             Tune: u => u.skill = new SkillData { skillType = SkillType.Debuff }),
-        new(UnitName.Huntress, "Huntress", FactionName.Elf, 2, RarityKind.Rare, 20, 24, 3, 1.2f, 2.8f, "Glaive thrower",
+        new(UnitName.Huntress, "Huntress", FactionName.Elf, 2, RarityKind.Rare, 20, 28, 3.5f, 1.2f, 2.8f, "Glaive thrower",
             "Her glaive bounces between enemies.",
             "Throws a curved blade that jumps from one enemy to the next, hurting several of them with one throw.",
             Tune: u => u.skill = new SkillData { skillType = SkillType.Ricochet, ricochetNumber = 3, ricochetDistance = 2.5f }),
-        new(UnitName.Druid, "Druid", FactionName.Elf, 3, RarityKind.Rare, 28, 55, 6, 1.3f, 2.8f, "Grove keeper",
+        new(UnitName.Druid, "Druid", FactionName.Elf, 3, RarityKind.Rare, 28, 72, 7.8f, 1.3f, 2.8f, "Grove keeper",
             "Heals friends over a wide area.",
             "An old guardian of the forest. He makes the ground bloom, healing every ally across a wide circle.",
             Tune: u => u.skill = new SkillData { skillType = SkillType.Heal, healValuePerSecond = 3, radius = 4 }),
-        new(UnitName.Dragon, "Dragon", FactionName.Elf, 3, RarityKind.Epic, 36, 50, 7, 1.0f, 2.2f, "Fire breather",
+        new(UnitName.Dragon, "Dragon", FactionName.Elf, 3, RarityKind.Epic, 36, 65, 10, 1.0f, 2.2f, "Fire breather",
             "Flies, and breathes a cone of fire.",
             "Soars over the battlefield and breathes a steady stream of fire that burns every enemy in front of it.",
             Tune: u =>
@@ -133,7 +135,7 @@ static class Cards
             "Three skeletons for the price of one.",
             "Three rattling skeletons that fight side by side, their rusty swords cutting through enemies in front of them.",
             Tune: u => Blast(u, AOEType.Cone, 1.4f, angle: 60)),
-        new(UnitName.DarkRanger, "Dark Ranger", FactionName.Undead, 2, RarityKind.Rare, 20, 22, 3, 1.3f, 3.2f, "Shadow archer",
+        new(UnitName.DarkRanger, "Dark Ranger", FactionName.Undead, 2, RarityKind.Rare, 20, 25, 3.5f, 1.3f, 3.2f, "Shadow archer",
             "Shoots three arrows at once.",
             "A fallen ranger whose black bow fires three arrows at three different enemies with every shot.",
             Tune: u =>
@@ -141,7 +143,7 @@ static class Cards
                 u.multiRangeAttack = true;
                 u.rangeAttackNumber = 3;
             }),
-        new(UnitName.Banshee, "Banshee", FactionName.Undead, 2, RarityKind.Epic, 20, 18, 4, 1.2f, 2.6f, "Wailing spirit",
+        new(UnitName.Banshee, "Banshee", FactionName.Undead, 2, RarityKind.Epic, 20, 21, 4.6f, 1.2f, 2.6f, "Wailing spirit",
             "Flies, and her scream slows enemies.",
             "A ghost that floats above the battle. Her scream chills enemies so that they move and strike slowly.",
             Tune: u =>
@@ -149,11 +151,11 @@ static class Cards
                 u.moveSpeed = 1.2f;
                 u.skill = new SkillData { skillType = SkillType.Debuff };
             }),
-        new(UnitName.Necromancer, "Necromancer", FactionName.Undead, 3, RarityKind.Rare, 30, 34, 5, 1.4f, 3.2f, "Plague caster",
+        new(UnitName.Necromancer, "Necromancer", FactionName.Undead, 3, RarityKind.Rare, 30, 48, 6.5f, 1.4f, 3.2f, "Plague caster",
             "Leaves a cloud that hurts enemies.",
             "Spreads a sickly green mist among the enemy ranks, hurting everything that stands inside it.",
-            Tune: u => u.skill = new SkillData { skillType = SkillType.AreaOfEffect, damagePerSecond = 3, radius = 2 }),
-        new(UnitName.Abomination, "Abomination", FactionName.Undead, 3, RarityKind.Epic, 34, 110, 7, 1.7f, 0, "Stitched horror",
+            Tune: u => u.skill = new SkillData { skillType = SkillType.AreaOfEffect, damagePerSecond = 4, radius = 2 }),
+        new(UnitName.Abomination, "Abomination", FactionName.Undead, 3, RarityKind.Epic, 34, 143, 9.1f, 1.7f, 0, "Stitched horror",
             "Slams the ground, hurting all around.",
             "A huge creature sewn together from many parts. It pounds the ground and hurts every enemy around it.",
             Tune: u =>

@@ -5,14 +5,15 @@ namespace Tallowmark.Content.Data;
 
 /// <summary>
 /// The unit cards' ten levels, one table per rarity. Each level adds about 8 percent to hit points and attack and is
-/// paid in gems; rarer cards need less experience and gain a little less per level.
+/// paid in gems; rarer cards need less experience and gain a little less per level. Levels 2 and 3 are cheap, so the
+/// first battles' gems buy them; the later ones are dear enough that a player reaches the last arena about halfway up.
 /// </summary>
 static class LevelTables
 {
     public const int Levels = 10;
 
     /// <summary>The gems that buy levels 2 to 10.</summary>
-    static readonly int[] Gems = [10, 20, 35, 55, 80, 110, 150, 200, 260];
+    static readonly int[] Gems = [10, 20, 140, 220, 320, 440, 600, 800, 1040];
 
     /// <summary>Experience from each level to the next, levels 1 to 9; the last level's bar is as long as the one before.</summary>
     static readonly int[] CommonExperience = [2, 3, 5, 8, 12, 18, 26, 36, 50];

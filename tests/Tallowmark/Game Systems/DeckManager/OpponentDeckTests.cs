@@ -41,7 +41,8 @@ public sealed class OpponentDeckTests : EngineTest
 
         var opponent = game.Decks.GetOpponentDeck<IBaseUpgradable>().upgradables;
         Assert.Equal([UnitName.Footman, UnitName.Knight], opponent.Select(c => (UnitName)c.EntityKindAsEnum));
-        Assert.InRange(opponent[1].Level, 4, 5);
+        var (least, most) = game.League.CurrentStep.Settings.decksSettings.levelMinMax;
+        Assert.InRange(opponent[1].Level, 5 + least, 5 + most);
         Assert.Equal(4, Driver.LogEntries.Count(e => e.Message.StartsWith("[Deck Manager] - No unlocked card of tier", StringComparison.Ordinal)));
     }
 

@@ -99,14 +99,14 @@ public sealed class FightTests : EngineTest
     public void A_ricochet_bounces_to_at_most_four_enemies_none_twice()
     {
         var field = new BattleField(Driver);
-        field.Fighter(UnitName.Huntress, isUser: true, 0, -1.5f);
+        var huntress = field.Fighter(UnitName.Huntress, isUser: true, 0, -1.5f);
         var row = Enumerable.Range(0, 6).Select(i => field.Dummy(UnitName.Grunt, isUser: false, i * 1.1f, 1)).ToList();
 
         Assert.True(Driver.WaitUntil(() => Hurt(row[0]), 5));
         Driver.Step(0.9f);
         var hurt = row.Where(Hurt).ToList();
         Assert.Equal(4, hurt.Count);
-        Assert.All(hurt, u => Assert.Equal(u.Health.MaxHealth - 3, u.Health._Health));
+        Assert.All(hurt, u => Assert.Equal(u.Health.MaxHealth - huntress.AttackValue, u.Health._Health, 3));
     }
 
     [Fact]

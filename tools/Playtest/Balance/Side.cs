@@ -1,0 +1,33 @@
+using Orvane;
+using Orvane.DraftSystem;
+
+namespace Tallowmark.Playtest.Balance;
+
+/// <summary>
+/// What a scripted player sees of one side in battle and what it may do there: the purse, the castle tier, the hand
+/// and the grid; placing a card, upgrading the castle and selling a grid unit back for its cost.
+/// </summary>
+abstract class Side(Player player)
+{
+    public Player Player { get; } = player;
+
+    public int Coins => Player.Currency.Value;
+
+    public int Tier => Player.CurrentTier;
+
+    /// <summary>The next castle tier's price, or none at the highest tier.</summary>
+    public int? UpgradeCost => Player.IsMaxTier ? null : GameManager.LevelSettings.GetUpgrade(Player.CurrentTier + 1)?.cost;
+
+    public List<CellUnit> Cells => GridController.Instance!.GetAllCells(Player.IsUser);
+
+    /// <summary>The cards that can be placed now.</summary>
+    public abstract IReadOnlyList<Card> Hand { get; }
+
+    /// <summary>Places the hand's card at <paramref name="handIndex"/> on the empty <paramref name="cell"/>, paying its cost.</summary>
+    public abstract void Place(int handIndex, CellUnit cell);
+
+    public abstract void Upgrade();
+
+    /// <summary>Sells the unit on <paramref name="cell"/> for its full cost.</summary>
+    public abstract void Sell(CellUnit cell);
+}
