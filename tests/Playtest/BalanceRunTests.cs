@@ -1,4 +1,4 @@
-using Tallowmark.Playtest.Balance;
+using Tallowmark.Playtest.Balancing;
 
 namespace Tallowmark.Tests.Playtest;
 

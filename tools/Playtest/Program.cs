@@ -8,7 +8,7 @@ static class Program
     static readonly SortedDictionary<string, (string Summary, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
     {
         ["art"] = ("writes contact sheets of all the art into DIR", ArtSheets.Run),
-        ["balance"] = ("plays seeded battles on the real game and prints the balance figures [--battles N] [--seed S]", global::Tallowmark.Playtest.Commands.Balance.Run),
+        ["balance"] = ("plays seeded battles on the real game and prints the balance figures [--battles N] [--seed S]", Balance.Run),
         ["bench"] = ("measures frame times, allocations, start-up, memory and a late save's claim; exits 1 on a missed target", Bench.Run),
         ["frames"] = ("writes frame strips of every unit walking, striking and dying into DIR", UnitFrames.Run),
         ["kit"] = ("saves pictures of every piece of the interface kit into DIR", KitPreview.Run),

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Orvane;
-using Tallowmark.Playtest.Balance;
+using Tallowmark.Playtest.Balancing;
 
 namespace Tallowmark.Playtest.Commands;
 

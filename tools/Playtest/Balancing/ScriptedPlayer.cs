@@ -1,4 +1,4 @@
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>A way of playing one side of a battle, asked for a decision every <see cref="DecisionPeriod"/> of game time.</summary>
 abstract class ScriptedPlayer

@@ -3,7 +3,7 @@ using Keystave;
 using Orvane;
 using Orvane.Deck;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>What one job of a balance run gave: its battles, a campaign's length, or the fault that stopped it.</summary>
 sealed record JobResult(string Figure, string Key, List<BattleOutcome> Battles, int? CampaignBattles, List<string> Errors)

@@ -1,7 +1,7 @@
 using Orvane;
 using Orvane.DraftSystem;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>
 /// What a scripted player sees of one side in battle and what it may do there: the purse, the castle tier, the hand

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Orvane;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>The balance figures of a run's results, each with its sample size, and the targets they must meet.</summary>
 sealed class BalanceFigures(IReadOnlyList<JobResult> results)

@@ -1,7 +1,7 @@
 using Orvane;
 using Orvane.DraftSystem;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>
 /// The opponent's side played by a scripted player instead of the computer opponent, so that both sides play alike:

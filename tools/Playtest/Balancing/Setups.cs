@@ -2,7 +2,7 @@ using Keystave;
 using Orvane;
 using Orvane.Deck;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>The saves that the balance figures start from, made through the game's own operations.</summary>
 static class Setups

@@ -3,7 +3,7 @@ using Orvane;
 using Orvane.Deck;
 using Orvane.DesignSystem;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>
 /// What a player does in the menus between battles: goes through the road's reward popups, claims the milestones

@@ -6,7 +6,7 @@ using Orvane.DraftSystem;
 using Tallowmark.Content;
 using Tallowmark.Playtest.Driving;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>How one battle ended, and how long it lasted in game time.</summary>
 public sealed record BattleOutcome(Level.EndResultType Result, float Seconds, bool ByCastle, bool SuddenDeath);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane;
 using Orvane.DraftSystem;
 
-namespace Tallowmark.Playtest.Balance;
+namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>The user's side, played by touches on the battle's hand, upgrade button, grid and sell button.</summary>
 sealed class TouchSide(BalanceGame game, Player player) : Side(player)
