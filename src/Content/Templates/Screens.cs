@@ -296,7 +296,8 @@ public static class Screens
         var o = Element(frame, name, Top, 0, -260, 1000, 560);
         var picture = Fill(o, "Picture").Add(new Image { Sprite = Icons.Sprite(art), PreserveAspect = true, RaycastTarget = false });
         var text = o.Label("Word", TextStyle.Title with { Size = 120, Color = color }, word);
-        At(text, Bottom, 0, 40, 900, 150);
+        // Centred on the ribbon, which the fitted picture holds at about 245 units above the banner's foot.
+        At(text, Bottom, 0, 170, 900, 150);
         return (o, picture, text);
     }
 
