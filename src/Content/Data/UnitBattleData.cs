@@ -1,5 +1,6 @@
 using Orvane;
 using Tallowmark.Content.Templates;
+using Tallowmark.Content.Units;
 
 namespace Tallowmark.Content.Data;
 
@@ -53,6 +54,7 @@ static class UnitBattleData
             var kind = unit.settings.entityKind;
             var look = Looks[kind];
             unit.unitPrefab = UnitTemplates.Create(unit, look.Muzzle, look.Throws);
+            unit.prepareArt = () => UnitVisuals.Prepare(kind, opponent: false);
             unit.projectile = look.Projectile is { } p ? UnitTemplates.Projectile(p) : null;
             unit.fxHit = look.Hit;
             unit.fxAOE = look.Area;

@@ -83,6 +83,20 @@ public static class UnitVisuals
     }
 
     /// <summary>
+    /// Cuts and reads the drawings of a kind of unit in one side's colours, and its shadow, so that the first unit of
+    /// the kind to come onto the field is not held up by them. Call while a battle loads.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">The kind has no drawing.</exception>
+    public static void Prepare(UnitName unit, bool opponent)
+    {
+        var cache = Runtime.Current is { } runtime ? Caches.GetValue(runtime, _ => new Cache()) : new Cache();
+        var parts = cache.Parts(unit, opponent);
+        parts.Body.Sprite.Prepare();
+        parts.Weapon.Sprite.Prepare();
+        cache.Shadow.Prepare();
+    }
+
+    /// <summary>
     /// The state machine of a unit: Idle, Walk, Attack and Die as described on <see cref="UnitVisuals"/>. An attack
     /// asked for during an attack starts again only once the blow has landed, so no strike is lost; Die is left only by
     /// rebinding the animator.

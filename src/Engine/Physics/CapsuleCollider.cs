@@ -25,9 +25,13 @@ public sealed class CapsuleCollider : Collider
         set { _height = Math.Max(0f, value); ShapeChanged(); }
     }
 
-    internal float ScaledRadius => _radius * MathF.Max(Scale.X, Scale.Z);
+    internal float ScaledRadius => RadiusAt(Scale);
 
-    internal float ScaledHeight => MathF.Max(_height * Scale.Y, 2f * ScaledRadius);
+    internal float ScaledHeight => HeightAt(Scale);
+
+    float RadiusAt(Vector3 scale) => _radius * MathF.Max(scale.X, scale.Z);
+
+    float HeightAt(Vector3 scale) => MathF.Max(_height * scale.Y, 2f * RadiusAt(scale));
 
     internal override Shape BuildShape(Vector3 scale)
     {
@@ -36,18 +40,22 @@ public sealed class CapsuleCollider : Collider
     }
 
     /// <summary>The ends of the capsule's inner segment, lower first.</summary>
-    (Vector3 Low, Vector3 High) Segment()
+    (Vector3 Low, Vector3 High) Segment() => Segment(Scale);
+
+    // The scale walks the chain of parents, so a query that meets every collider takes it once for each.
+    (Vector3 Low, Vector3 High) Segment(Vector3 scale)
     {
         var c = WorldCenter;
-        var half = ScaledHeight / 2f - ScaledRadius;
+        var half = HeightAt(scale) / 2f - RadiusAt(scale);
         return (c - new Vector3(0, half, 0), c + new Vector3(0, half, 0));
     }
 
     internal override float DistanceTo(Vector3 point)
     {
-        var (low, high) = Segment();
+        var scale = Scale;
+        var (low, high) = Segment(scale);
         var y = Math.Clamp(point.Y, low.Y, high.Y);
-        return MathF.Max(0f, Vector3.Distance(point, new Vector3(low.X, y, low.Z)) - ScaledRadius);
+        return MathF.Max(0f, Vector3.Distance(point, new Vector3(low.X, y, low.Z)) - RadiusAt(scale));
     }
 
     internal override bool OverlapsFlat(Vector2 center, float radius) =>

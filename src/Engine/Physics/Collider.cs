@@ -59,7 +59,8 @@ public abstract class Collider : Component
     internal Vector3 Scale => Vector3.Abs(Transform.LossyScale);
 
     /// <summary>The volume's centre in world space.</summary>
-    public Vector3 WorldCenter => BasePosition + Plane.RotateY(_center * Scale, Yaw);
+    /// <remarks>Queries ask this of every collider, so a volume centred on its object skips the turn and the scale.</remarks>
+    public Vector3 WorldCenter => _center == Vector3.Zero ? BasePosition : BasePosition + Plane.RotateY(_center * Scale, Yaw);
 
     /// <summary>The footprint on the plane, in the body's frame (the object's local x and z, scaled).</summary>
     internal abstract Shape BuildShape(Vector3 scale);

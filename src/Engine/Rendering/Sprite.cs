@@ -201,6 +201,13 @@ public sealed class Sprite
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Reads a drawing read on demand now, so that its first measuring or drawing does not pay for it; a loading
+    /// screen calls this for what is about to appear. Does nothing for a drawing already read or a bitmap; throws, as
+    /// <see cref="Size"/> does, when the text turns out not to be a drawing.
+    /// </summary>
+    public void Prepare() => Read();
+
     public override string ToString() => Name;
 
     void Read()

@@ -13,6 +13,9 @@ public static class SafeFile
     const string TempSuffix = ".tmp";
     const string CorruptSuffix = ".corrupt";
 
+    // Large enough that a serialiser's chunks reach the disk in a few calls instead of hundreds of small ones.
+    const int WriteBuffer = 1 << 16;
+
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Replaces (or creates) the file at <paramref name="path"/> with <paramref name="bytes"/>.</summary>
@@ -43,7 +46,7 @@ public static class SafeFile
         var created = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, WriteBuffer))
             {
                 created = true;
                 write(stream);

@@ -91,7 +91,7 @@ public sealed class RendererTests : RenderingTest
     }
 
     [Fact]
-    public void A_drawing_read_on_demand_is_opened_once_when_first_measured_and_draws_like_one_read_at_once()
+    public void A_drawing_read_on_demand_is_opened_once_when_first_measured_or_prepared_and_draws_like_one_read_at_once()
     {
         const string svg = "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='100' fill='#ff0000'/></svg>";
         var opened = 0;
@@ -110,8 +110,23 @@ public sealed class RendererTests : RenderingTest
         Assert.Equal(1, opened);
         Assert.Equal(1, sprite.RasterCount);
 
+        var prepared = 0;
+        var early = Sprite.FromSvg("Early", () =>
+        {
+            prepared++;
+            return Stream(svg);
+        });
+        early.Prepare();
+        early.Prepare();
+        Assert.Equal((1, 0), (prepared, early.RasterCount));
+        Place(early, Vector3.Zero);
+        using (var b = Driver.Capture())
+            Assert.Equal(Red, At(b, PixelOf(Vector3.Zero)));
+        Assert.Equal(1, prepared);
+
         var broken = Sprite.FromSvg("Broken", () => Stream("not a drawing"));
         Assert.Throws<System.Xml.XmlException>(() => broken.Size);
+        Assert.Throws<System.Xml.XmlException>(() => Sprite.FromSvg("Broken", () => Stream("not a drawing")).Prepare());
     }
 
     [Fact]

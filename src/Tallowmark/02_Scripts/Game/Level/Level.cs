@@ -92,7 +92,12 @@ public sealed class Level : OVSingleton<Level>
     {
         ArgumentNullException.ThrowIfNull(deckOf);
         foreach (var player in _players)
+        {
             player.Init(deckOf(player.IsUser));
+            // The battle's loading screen is the time to read the drawings of every kind that may come onto the field.
+            foreach (var unit in player.Deck.Units)
+                unit.prepareArt?.Invoke();
+        }
         UI_Manager.Instance?.SpawnLevelUI();
         _unitRenderingController = new UnitRenderingController();
         if (_backgroundRenderer is null && _backgroundRendererFlatColor is null)

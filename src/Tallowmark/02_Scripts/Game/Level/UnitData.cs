@@ -15,6 +15,9 @@ public sealed class UnitData : DataAsset
     /// <summary>The template that the units of this kind are made from.</summary>
     internal Template<Unit>? unitPrefab;
 
+    /// <summary>Readies the drawings that the kind's template draws, before its first unit appears.</summary>
+    internal Action? prepareArt;
+
     internal SkillData skill = new();
 
     /// <summary>Battle coins to place a card of this kind.</summary>
