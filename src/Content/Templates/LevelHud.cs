@@ -120,9 +120,9 @@ public static class LevelHud
         var root = SceneObject.CreateUI("UI_TextPopup");
         var rt = root.RectTransform;
 
-        // Pinned a quarter in from its left edge, so that over any card of the hand it stays on the screen.
-        rt.Pivot = new System.Numerics.Vector2(0.25f, 0);
-        rt.SizeDelta = new System.Numerics.Vector2(460, 210);
+        // No wider than its card with a little margin, so that the bubbles of neighbouring cards never overlap.
+        rt.Pivot = new System.Numerics.Vector2(0.5f, 0);
+        rt.SizeDelta = new System.Numerics.Vector2(CardWidth + 40, 250);
         root.Add(new Surface { Tone = Palette.PanelLight, Radius = 30, OutlineWidth = 6, RaycastTarget = false });
         var text = root.Label("Text", TextStyle.Body, "");
         text.Wrap = true;
