@@ -8,8 +8,9 @@ namespace Tallowmark.Playtest.Soak;
 
 /// <summary>
 /// A data folder as a player has it after weeks of play, made through the game's own operations and saves: the
-/// tutorial finished by following its hints, trophies far up the league road, currencies, cards unlocked and levelled, factions unlocked and levelled, a card swapped
-/// into the deck, a profile name and flag, and a leaderboard that has run for days.
+/// tutorial finished by following its hints, trophies far up the league road with their rewards gone through,
+/// currencies, cards unlocked and levelled, factions unlocked and levelled, a card swapped into the deck, a profile
+/// name and flag, and a leaderboard that has run for days.
 /// </summary>
 static class LateSave
 {
