@@ -20,8 +20,7 @@ sealed class BattleSeeker(Driver driver)
     /// <summary>Null when a battle was reached, finished and left within <paramref name="timeout"/> seconds; else what went wrong.</summary>
     public string? PlayOneBattle(float timeout = 900f)
     {
-        // A newcomer's way to the menus is the tutorial, played by its hints as a player would.
-        if (FTUEManager.IsNotCompleted && !new Newcomer(driver).FinishTutorial(timeout))
+        if (FTUEManager.IsNotCompleted && !FinishTutorial(timeout))
             return $"the tutorial could not be finished by following its hints within {timeout} s ({Describe()})";
 
         var start = Runtime.Clock.UnscaledTime;
@@ -62,6 +61,29 @@ sealed class BattleSeeker(Driver driver)
         var what = fought ? ended ? "the battle ended but the menus did not come back" : "the battle did not end" : "no battle was reached";
         return $"{what} within {timeout} s ({Describe()})";
     }
+
+    /// <summary>
+    /// A newcomer's way to the menus is the tutorial, played by its hints as a player would; a popup that random play
+    /// left open over them (the options, a text) is closed first, since the hints never lead to it.
+    /// </summary>
+    bool FinishTutorial(float timeout)
+    {
+        var newcomer = new Newcomer(driver);
+        var start = Runtime.Clock.UnscaledTime;
+        while (!Newcomer.IsTutorialDone && Runtime.Clock.UnscaledTime - start < timeout)
+        {
+            if (!StrayPopupShown() || !Dismiss())
+                newcomer.Act();
+        }
+
+        return Newcomer.IsTutorialDone;
+    }
+
+    /// <summary>A popup is shown that is neither the tutorial's message nor a screen of the battle's end, which the newcomer passes itself.</summary>
+    static bool StrayPopupShown() =>
+        UI_PopupManager.Instance is { } popups
+        && popups.Transform.Children.Select(c => c.Owner.GetComponent<UI_Popup>())
+            .Any(p => p is { IsHidden: false, Owner.ActiveInHierarchy: true } and not (UI_FTUEMessage or UI_ResultScreen or UI_Chest));
 
     /// <summary>What stands in the way: the element on top where the battle button is, and what covers the screen.</summary>
     string Describe()

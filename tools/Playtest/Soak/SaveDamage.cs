@@ -17,7 +17,9 @@ namespace Tallowmark.Playtest.Soak;
 /// player can damage a file. The game must start, reach and finish a battle without any error past its start-up, keep
 /// bytes that it could not understand as NAME.corrupt, and keep the progress of the other files, except what depends
 /// on the damaged one: the deck holds only unlocked cards, so it may go back to the first deck when the cards' file is
-/// lost. A second start afterwards must be clean.
+/// lost, and preferences that lost the tutorial's flag start the tutorial again, which starts the factions and the
+/// player record anew. That tutorial must then be finished by its hints over the surviving cards and deck. A second
+/// start afterwards must be clean.
 /// </summary>
 static partial class SaveDamage
 {
@@ -119,9 +121,15 @@ static partial class SaveDamage
             startErrors = [.. session.Errors];
             session.Errors.Clear();
             var shown = Shown(session.Driver.Runtime, keys);
+
+            // Preferences that lost the tutorial's flag start the tutorial again, and while it is unfinished the game
+            // starts the faction save and the player record anew.
+            var tutorialAgain = FTUEManager.IsNotCompleted;
             foreach (var (file, value) in baseline)
             {
                 if (file == c.File || (c.File == "meta.data" && file == "deck.data"))
+                    continue;
+                if (tutorialAgain && c.File == Preferences.FileName && file is "factions.data" or "player.data")
                     continue;
                 if (shown[file] != value)
                     failures.Add($"{where}: the progress of {file} was lost: {value} became {shown[file]}");

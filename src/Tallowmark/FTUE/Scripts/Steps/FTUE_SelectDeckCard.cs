@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
 using Orvane.DesignSystem;
 
 namespace Orvane;
@@ -5,9 +8,11 @@ namespace Orvane;
 /// <summary>
 /// Walks the player through upgrading the card of <see cref="unit"/> on the deck page, in three hops: the card, the
 /// upgrade button of its menu, then the upgrade button of its details popup, whose press completes the step. The
-/// page does not scroll meanwhile, and the shell's input blocker covers each hop's half second of movement. When the
-/// card is missing or cannot be upgraded (its level is bought already, or the currency is short) the step completes
-/// at once, since the player could never do what it asks.
+/// page does not scroll meanwhile, and the shell's input blocker covers each hop's half second of movement. Before it
+/// points, the page is scrolled to bring the card and its button menu into view: a card outside the deck can lie
+/// anywhere in the collection, and a locked page would leave it out of reach. When the card is missing, cannot be
+/// upgraded (its level is bought already, or the currency is short) or cannot be brought into view, the step
+/// completes at once, since the player could never do what it asks.
 /// </summary>
 public sealed class FTUE_SelectDeckCard : FTUE_Message
 {
@@ -15,6 +20,9 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
 
     const float FirstPointDelay = 1f;
     const float HopDelay = 0.5f;
+
+    /// <summary>How tall the opening around the card and its open menu is at least, as a multiple of the card's height.</summary>
+    const float MenuHeight = 1.6f;
 
     /// <summary>The unit whose card is upgraded.</summary>
     public UnitName unit;
@@ -49,8 +57,14 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
         FTUEHints.Later(FirstPointDelay, () =>
         {
             FTUEHints.Shell.BlockUI(false);
-            if (IsComplete || _card is not { } card)
+            if (IsComplete || _card is not { } card || _page is not { } page)
                 return;
+            if (!BringIntoView(page.ScrollRect, card))
+            {
+                Complete();
+                return;
+            }
+
             FTUEHints.Manager.PopArrow(card.Transform, default, false, false);
             FTUEHints.BlockAround(card.Transform, 1f, 1.4f);
         });
@@ -86,6 +100,54 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
         return null;
     }
 
+    /// <summary>
+    /// Scrolls <paramref name="scroll"/> so that the card and the room under it where its button menu opens stand in
+    /// the middle of its view, unless they are in view already, as far as the content lets it scroll. False when they
+    /// still lie outside the view.
+    /// </summary>
+    static bool BringIntoView(ScrollRect scroll, UIElement_Card card)
+    {
+        var view = scroll.ViewRect.WorldRect;
+        if (InView(view, card))
+            return true;
+        if (scroll.Content is not { Parent: { } parent } content)
+            return false;
+        var area = WithMenu(card);
+        var from = parent.InverseTransformPoint(new Vector3(area.Center, 0f));
+        var to = parent.InverseTransformPoint(new Vector3(area.Center.X, view.Center.Y, 0f));
+        content.AnchoredPosition += new Vector2(0f, to.Y - from.Y);
+        scroll.StopMovement();
+        scroll.VerticalNormalizedPosition = Math.Clamp(scroll.VerticalNormalizedPosition, 0f, 1f);
+        return InView(view, card);
+    }
+
+    static bool InView(Rect view, UIElement_Card card)
+    {
+        var area = WithMenu(card);
+        return view.Contains(area.Min) && view.Contains(area.Max);
+    }
+
+    /// <summary>The card with a card's height under it: its button menu, at its tallest, opens there.</summary>
+    static Rect WithMenu(UIElement_Card card)
+    {
+        var area = card.Owner.RectTransform.WorldRect;
+        return area with { Y = area.Y - area.Height, Height = area.Height * 2f };
+    }
+
+    /// <summary>
+    /// The vertical scale of the opening around the card that also takes in its open menu's upgrade button, which
+    /// sits lower when the menu also offers to use the card.
+    /// </summary>
+    static float MenuScale(UIElement_Card card)
+    {
+        var rect = card.Owner.RectTransform;
+        var below = rect.Rect.Y;
+        if (below >= 0f)
+            return MenuHeight;
+        var button = card.UpgradeButton.Owner.RectTransform.WorldRect;
+        return MathF.Max(MenuHeight, (rect.Position.Y - button.Y) / -below);
+    }
+
     void OnCardPressed()
     {
         if (IsComplete || _card is not { } card)
@@ -99,7 +161,7 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
             if (IsComplete || _detailsPopup is not null)
                 return;
             FTUEHints.Manager.PopArrow(card.UpgradeButton.Transform, default, false, false);
-            FTUEHints.BlockAround(card.Transform, 1f, 1.6f);
+            FTUEHints.BlockAround(card.Transform, 1f, MenuScale(card));
         });
     }
 

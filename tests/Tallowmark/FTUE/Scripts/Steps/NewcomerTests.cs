@@ -22,7 +22,7 @@ public sealed class NewcomerTests : EngineTest
     static int Level(FactionName faction) => FactionsManager.Instance!.GetFactionUpgrade(faction)!.saveData.level;
 
     /// <summary>Starts the game again on the same data folder and checks that it opens the menus, not a battle.</summary>
-    static void AssertNextStartOpensTheMenus(Driver driver)
+    internal static void AssertNextStartOpensTheMenus(Driver driver)
     {
         using var next = driver.Restart();
         StartScene.Build(next.Runtime);
