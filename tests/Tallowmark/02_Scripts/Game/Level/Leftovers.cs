@@ -32,7 +32,7 @@ static class Leftovers
     /// <summary>Each dead subscriber found, as the path to the callback that holds it and the handler's name.</summary>
     public static List<string> DeadSubscribers(Runtime runtime)
     {
-        var walk = new Walk();
+        var walk = new Walk(runtime);
         foreach (var o in runtime.Scene.AllObjects())
         {
             foreach (var c in o.Components)
@@ -73,7 +73,7 @@ static class Leftovers
         }
     }
 
-    sealed class Walk
+    sealed class Walk(Runtime runtime)
     {
         readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
 
@@ -104,7 +104,11 @@ static class Leftovers
                 return;
             if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))
             {
-                Visit(type.GetProperty("Key")!.GetValue(value), path + ".Key", depth + 1);
+                // Tables kept per game also hold the games that other tests run on other threads at this moment.
+                var key = type.GetProperty("Key")!.GetValue(value);
+                if (key is Runtime other && other != runtime)
+                    return;
+                Visit(key, path + ".Key", depth + 1);
                 Visit(type.GetProperty("Value")!.GetValue(value), path + ".Value", depth + 1);
                 return;
             }
