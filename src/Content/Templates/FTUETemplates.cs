@@ -51,7 +51,7 @@ public static class FTUETemplates
                 Battle(Wait(new FTUE_PlaceUnit(), "Now place a unit again to build your army.", FTUEMessagePosition.Top)),
                 Battle(Say(new FTUE_ShowSummonGauge(), "When this gauge fills, the trumpet sends your grid into battle.", FTUEMessagePosition.Top)),
                 Battle(Say(new FTUE_Message(), "Every wave pays you coins too: keep placing units!", FTUEMessagePosition.Top)),
-                Battle(Say(new FTUE_ShowTimer(), "This clock shows how long the battle has left.", FTUEMessagePosition.Bottom)),
+                Battle(Say(new FTUE_ShowTimer(), "This clock counts a battle down. While you train, it waits for you.", FTUEMessagePosition.Bottom)),
                 Battle(Say(new FTUE_Message(), "Your units attack the towers first, then the castle.", FTUEMessagePosition.Bottom)),
                 // At once: the softened castle falls soon after the first tower, and the battle's end skips the step.
                 Battle(Say(new FTUE_ShowIncomeNumber { _delay = 0.1f }, "A tower fell! This is what your next wave will pay.", FTUEMessagePosition.Top)),
