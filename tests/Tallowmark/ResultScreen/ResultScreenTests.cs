@@ -21,7 +21,7 @@ public sealed class ResultScreenTests : ScreenTest
     [Theory]
     [InlineData(true, 1.9f, 2.65f)]
     [InlineData(false, 1.5f, 2.25f)]
-    public void A_faction_point_bundle_skips_the_currencies_and_keeps_its_timeline_on_real_time(bool win, float counters, float prompt)
+    public void A_faction_point_bundle_skips_the_currencies_counts_in_view_and_keeps_its_timeline_on_real_time(bool win, float counters, float prompt)
     {
         var screen = Show(win, Claimed(Currency(CurrencyKind.FactionPoint, 200), Chest()));
         var now = 0f;
@@ -34,8 +34,13 @@ public sealed class ResultScreenTests : ScreenTest
 
         At(ref now, 1.15f);
         Assert.Equal("", screen._xpTokensText.Value);
-        At(ref now, counters - 0.05f);
         Assert.Equal(0f, Alpha(screen._rewardsContainer));
+
+        // The row of counters is in view while the faction points count, which starts at 1.2 s.
+        At(ref now, 1.45f);
+        Assert.True(Alpha(screen._rewardsContainer) > 0.99f);
+        Assert.NotEqual("+200", screen._xpTokensText.Value);
+        Assert.StartsWith("+", screen._xpTokensText.Value, StringComparison.Ordinal);
         At(ref now, counters + 0.25f);
         Assert.True(Alpha(screen._rewardsContainer) > 0.99f);
         Assert.Equal("+200", screen._xpTokensText.Value);

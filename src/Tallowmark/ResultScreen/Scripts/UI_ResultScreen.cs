@@ -226,9 +226,11 @@ public sealed class UI_ResultScreen : UI_Popup
             icon.Sprite = sprite;
     }
 
-    static void Count(Text text, int quantity, float duration)
+    void Count(Text text, int quantity, float duration)
     {
-        // The amount's own group fades in as it starts to count.
+        // The row holding the counters shows as the first of them starts to count, or the counting would go unseen;
+        // the amount's own group fades in with it.
+        UITool.FadeIn(_rewardsContainer, 0.2f, Ease.OutQuad);
         var amount = text.Transform.Parent ?? text.Transform;
         UITool.AutoFadeIn(amount, 0.3f, Ease.OutQuad);
         UITool.IntAnim(text, 0, quantity, duration, Ease.OutQuad, quantity > 0 ? "+" : "");
