@@ -34,7 +34,7 @@ static class Cards
             Start: true),
         new(UnitName.Gunner, "Gunner", FactionName.Human, 1, RarityKind.Common, 10, 11, 4, 1.4f, 3.0f, "Sharpshooter",
             "Shoots from afar, sometimes very hard.",
-            "Keeps her distance and fires her musket. Now and then a shot lands a critical hit for much more damage.",
+            "Keeps his distance and fires his musket. Now and then a shot lands a critical hit for much more damage.",
             Start: true, Tune: u => u.critsChance = 25),
         new(UnitName.Outlaw, "Outlaw", FactionName.Human, 2, RarityKind.Rare, 16, 34, 6, 0.7f, 0, "Quick blades",
             "Earns coins for every kill.",
