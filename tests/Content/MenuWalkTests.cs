@@ -57,21 +57,7 @@ public sealed class MenuWalkTests : EngineTest
     /// Drags the deck page until the button is in view, with room below it for the buttons that a lifted card shows,
     /// then taps it.
     /// </summary>
-    void TapOnDeckPage(Button button)
-    {
-        var view = DeckPage.ScrollRect.ViewRect.WorldRect;
-        var room = view with { Y = view.Y + 300, Height = view.Height - 400 };
-        for (var i = 0; i < 40 && !room.Contains(button.Owner.RectTransform.WorldRect.Center); i++)
-        {
-            var up = button.Owner.RectTransform.WorldRect.Center.Y < room.Center.Y;
-            var start = view.Center with { X = 540 };
-            Driver.Drag(start, start with { Y = start.Y + (up ? 250 : -250) });
-            Driver.Step(0.5f);
-        }
-
-        Driver.Tap(button.Owner.RectTransform);
-        Driver.Step(0.6f);
-    }
+    void TapOnDeckPage(Button button) => Driver.TapInScrollView(DeckPage.ScrollRect, button.Owner.RectTransform);
 
     /// <summary>Goes through whichever road reward popup is open as a player does.</summary>
     void ThroughRewardPopup()

@@ -152,17 +152,7 @@ public static class DeckTemplates
         // its story rather than over an empty band.
         var frame = Box(root, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0, 20), 980, 0);
         frame.Add(new Surface { Tone = Palette.Panel, Radius = 48f, OutlineWidth = 8f });
-        frame.Add(new VerticalLayoutGroup
-        {
-            Spacing = 24,
-            Padding = new LayoutPadding(26, 26, 26, 40),
-            ChildAlignment = Alignment.UpperCenter,
-            ChildControlWidth = true,
-            ChildControlHeight = true,
-            ChildForceExpandWidth = true,
-            ChildForceExpandHeight = false,
-        });
-        frame.Add(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
+        frame.FitHeightToColumn(new LayoutPadding(26, 26, 26, 40), spacing: 24);
 
         // The stage: the unit in motion over its faction's colours, its portrait in a medallion.
         var stage = SceneObject.CreateUI("Stage", frame.Transform);

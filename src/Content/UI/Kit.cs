@@ -270,9 +270,21 @@ public static class Kit
 
         header.Add(new LayoutElement { IgnoreLayout = true });
         close.Owner.Add(new LayoutElement { IgnoreLayout = true });
+        frame.FitHeightToColumn(new LayoutPadding(Side, Side, Top, Side));
+        return new PopupFrame(root, group, dim, frame.RectTransform, caption, close, content);
+    }
+
+    /// <summary>
+    /// Lays the element's children out in a column across its width and makes it as tall as they are, so that a
+    /// frame ends below the last part it shows instead of over an empty band.
+    /// </summary>
+    public static void FitHeightToColumn(this SceneObject frame, LayoutPadding padding, float spacing = 0)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
         frame.Add(new VerticalLayoutGroup
         {
-            Padding = new LayoutPadding(Side, Side, Top, Side),
+            Spacing = spacing,
+            Padding = padding,
             ChildAlignment = Alignment.UpperCenter,
             ChildControlWidth = true,
             ChildControlHeight = true,
@@ -280,7 +292,6 @@ public static class Kit
             ChildForceExpandHeight = false,
         });
         frame.Add(new ContentSizeFitter { VerticalFit = ContentSizeFitter.FitMode.PreferredSize });
-        return new PopupFrame(root, group, dim, frame.RectTransform, caption, close, content);
     }
 
     /// <summary>A vertical list that scrolls under a finger, clipped to its rectangle; entries go into its content column.</summary>

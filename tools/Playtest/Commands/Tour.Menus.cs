@@ -406,21 +406,7 @@ static partial class Tour
             DeckPage.DeckCards.Single(c => Equals(DeckPage.CardMetaByUICard[c].Upgradable?.EntityKindAsEnum, unit));
 
         /// <summary>Drags the deck page until the button is in view with room around it, then taps it.</summary>
-        static void TapOnDeckPage(Driver game, Button button)
-        {
-            var view = DeckPage.ScrollRect.ViewRect.WorldRect;
-            var room = view with { Y = view.Y + 300, Height = view.Height - 400 };
-            for (var i = 0; i < 40 && !room.Contains(button.Owner.RectTransform.WorldRect.Center); i++)
-            {
-                var up = button.Owner.RectTransform.WorldRect.Center.Y < room.Center.Y;
-                var start = view.Center with { X = 540 };
-                game.Drag(start, start with { Y = start.Y + (up ? 250 : -250) });
-                game.Step(0.5f);
-            }
-
-            game.Tap(button.Owner.RectTransform);
-            game.Step(0.6f);
-        }
+        static void TapOnDeckPage(Driver game, Button button) => game.TapInScrollView(DeckPage.ScrollRect, button.Owner.RectTransform);
 
         static void Open(Driver game, MenuType type)
         {

@@ -86,6 +86,28 @@ public sealed class Driver : IDisposable
     /// <summary>Taps the centre of a UI element.</summary>
     public void Tap(RectTransform element) => Tap(element.WorldRect.Center);
 
+    /// <summary>
+    /// Drags the scroll view up or down until <paramref name="target"/> stands in it with room around it, as a player
+    /// would before touching something below the fold, then taps the target.
+    /// </summary>
+    public void TapInScrollView(ScrollRect scroll, RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(scroll);
+        ArgumentNullException.ThrowIfNull(target);
+        var view = scroll.ViewRect.WorldRect;
+        var room = view with { Y = view.Y + 300, Height = view.Height - 400 };
+        for (var i = 0; i < 40 && !room.Contains(target.WorldRect.Center); i++)
+        {
+            var up = target.WorldRect.Center.Y < room.Center.Y;
+            var start = view.Center;
+            Drag(start, start with { Y = start.Y + (up ? 250 : -250) });
+            Step(0.5f);
+        }
+
+        Tap(target);
+        Step(0.6f);
+    }
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames, releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

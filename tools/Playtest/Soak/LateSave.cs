@@ -22,23 +22,7 @@ static class LateSave
         if (!new Newcomer(driver) { PlaysAlong = true }.FinishTutorial())
             throw new InvalidOperationException($"The late save's tutorial could not be finished (step {FTUEManager.Instance?.CurrentStepId}).");
         driver.Step(1);
-        var meta = MetaManager.Instance!;
-        LeagueTrack.GetLeagueTrack().AdjustProgressPointsBy(900);
-        meta.GetCurrency(CurrencyKind.Gems).AdjustQuantity(5000);
-        meta.GetCurrency(CurrencyKind.FactionPoint).AdjustQuantity(3000);
-        var cards = Enum.GetValues<UnitName>().Select(u => meta.GetUpgradable(UpgradableKind.Unit, u)).OfType<IBaseUpgradable>().ToList();
-        foreach (var card in cards)
-        {
-            card.Unlock();
-            card.IncreaseExperience(40);
-        }
-
-        foreach (var faction in FactionsManager.Instance!.FactionUpgrades)
-        {
-            faction.Unlock();
-            if (faction.CanUpgrade())
-                faction.LevelUp();
-        }
+        var cards = GiveWeeksOfProgress();
 
         var decks = DeckManager.Instance!;
         var deck = decks.GetPlayerDeck<IBaseUpgradable>().upgradables;
@@ -66,5 +50,31 @@ static class LateSave
             throw new InvalidOperationException("Making the late save logged: " + string.Join("; ", session.Errors));
         if (SaveDamage.Files.FirstOrDefault(f => !File.Exists(Path.Combine(folder, f))) is { } missing)
             throw new InvalidOperationException($"The late save has no {missing}.");
+    }
+
+    /// <summary>
+    /// What weeks of play bring, through the game's own operations: trophies far up the league road, gems and faction
+    /// points, every card unlocked with experience, and every faction unlocked and levelled once. Returns every card.
+    /// </summary>
+    internal static List<IBaseUpgradable> GiveWeeksOfProgress()
+    {
+        var meta = MetaManager.Instance!;
+        LeagueTrack.GetLeagueTrack().AdjustProgressPointsBy(900);
+        meta.GetCurrency(CurrencyKind.Gems).AdjustQuantity(5000);
+        meta.GetCurrency(CurrencyKind.FactionPoint).AdjustQuantity(3000);
+        var cards = Enum.GetValues<UnitName>().Select(u => meta.GetUpgradable(UpgradableKind.Unit, u)).OfType<IBaseUpgradable>().ToList();
+        foreach (var card in cards)
+        {
+            card.Unlock();
+            card.IncreaseExperience(40);
+        }
+
+        foreach (var faction in FactionsManager.Instance!.FactionUpgrades)
+        {
+            faction.Unlock();
+            if (faction.CanUpgrade())
+                faction.LevelUp();
+        }
+        return cards;
     }
 }

@@ -3,6 +3,7 @@ using Orvane;
 using Orvane.Deck;
 using Tallowmark.Content;
 using Tallowmark.Playtest.Driving;
+using Tallowmark.Playtest.Soak;
 using Tallowmark.Tests.Engine;
 
 namespace Tallowmark.Tests.Tallowmark.FTUE;
@@ -25,23 +26,7 @@ public sealed class SurvivingProgressTests : EngineTest
         Runtime.Preferences.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Step(1);
-        var meta = MetaManager.Instance!;
-        LeagueTrack.GetLeagueTrack().AdjustProgressPointsBy(900);
-        meta.GetCurrency(CurrencyKind.Gems).AdjustQuantity(5000);
-        meta.GetCurrency(CurrencyKind.FactionPoint).AdjustQuantity(3000);
-        var cards = Enum.GetValues<UnitName>().Select(u => meta.GetUpgradable(UpgradableKind.Unit, u)).OfType<IBaseUpgradable>().ToList();
-        foreach (var card in cards)
-        {
-            card.Unlock();
-            card.IncreaseExperience(40);
-        }
-
-        foreach (var faction in FactionsManager.Instance!.FactionUpgrades)
-        {
-            faction.Unlock();
-            if (faction.CanUpgrade())
-                faction.LevelUp();
-        }
+        var cards = LateSave.GiveWeeksOfProgress();
 
         var decks = DeckManager.Instance!;
         var footman = cards.Single(c => Equals(c.EntityKindAsEnum, UnitName.Footman));
