@@ -13,6 +13,7 @@ public static class Screens
 {
     const float DeckCardWidth = 150f;
     const float DeckCardHeight = 196f;
+    const float ChestSize = 560f;
 
     /// <summary>
     /// The matchmaking panel under <paramref name="root"/>: the opponent's side at the top, the status line and the
@@ -159,10 +160,11 @@ public static class Screens
         var rays = frame.Icon("Rays", "Effects/LightRays.svg");
         At(rays, Middle, 0, 300, 1200, 1200);
         rays.Color = Color.White.WithAlpha(0.5f);
-        var body = Picture(frame, "Body", 420, 300);
-        At(body, Middle, 0, 200, 420, 300);
-        var lid = Picture(frame, "Lid", 420, 300);
-        At(lid, Middle, 0, 200, 420, 300);
+        // Large enough that the lid's fixed flight reads as the chest opening rather than two small pieces apart.
+        var body = Picture(frame, "Body", ChestSize, ChestSize);
+        At(body, Middle, 0, 250, ChestSize, ChestSize);
+        var lid = Picture(frame, "Lid", ChestSize, ChestSize);
+        At(lid, Middle, 0, 250, ChestSize, ChestSize);
 
         var tap = frame.Label("Tap", TextStyle.Large with { Color = Palette.Gold }, "TAP TO OPEN");
         At(tap, Middle, 0, -80, 900, 100);
