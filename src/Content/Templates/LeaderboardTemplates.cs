@@ -226,6 +226,7 @@ public static class LeaderboardTemplates
         var flag = root.Icon("Flag", "", width: 96, height: 72);
         flag.Color = Color.White;
         var name = root.Label("Name", TextStyle.Name with { Alignment = Alignment.MiddleLeft }, "");
+        name.Wrap = false;
         var nameLayout = name.Owner.GetComponent<LayoutElement>()!;
         nameLayout.PreferredWidth = 10;
         nameLayout.FlexibleWidth = 1;

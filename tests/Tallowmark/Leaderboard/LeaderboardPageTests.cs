@@ -21,7 +21,7 @@ public sealed class LeaderboardPageTests : WidgetTest
     [Fact]
     public void On_its_very_first_opening_the_page_ranks_thirty_rows_marks_the_zones_and_pins_the_player_row_out_of_sight()
     {
-        const string Name = "<color=#ff0000>Ann</color>";
+        const string Name = "<b>Ann</b>";
         var screen = LeaderboardScreen.Build(Driver, () => LeaderboardWorld.Start(trophies: 150), world =>
         {
             LeaderboardScreen.Place(world, rank: 15, leaguePosition: 2);
@@ -36,7 +36,7 @@ public sealed class LeaderboardPageTests : WidgetTest
         Assert.Equal(Enumerable.Range(1, 30), rows.Select(r => int.Parse(r.LeaderboardPosition.Value, System.Globalization.CultureInfo.InvariantCulture)));
         var player = rows[14];
         Assert.Same(player, view.InListPlayerView);
-        Assert.Equal(Name, player.CompetitorName.Value);
+        Assert.Equal(Name, player.CompetitorName.VisibleText);
         Assert.False(player.CompetitorName.RichText);
         Assert.Equal("150", player.ScoreText.Value);
         Assert.Equal(player.PlayerColor, player.BackgroundImage.Color);
@@ -141,6 +141,63 @@ public sealed class LeaderboardPageTests : WidgetTest
         }
 
         Driver.SavePng($"{Shots}/page-player-{shot}.png");
+    }
+
+    [Fact]
+    public void Shown_again_after_the_player_rose_from_last_to_first_the_list_is_back_at_its_top()
+    {
+        var screen = LeaderboardScreen.Build(Driver, () => LeaderboardWorld.Start(trophies: 150),
+            world => LeaderboardScreen.Place(world, rank: 30, leaguePosition: 2));
+        screen.Open(Driver);
+        var scroll = screen.View.scrollRect;
+        Assert.True(scroll.VerticalNormalizedPosition < 0.1f);
+        screen.Leave(Driver);
+
+        LeaderboardScreen.Place(screen.World, rank: 1, leaguePosition: 2);
+        screen.Open(Driver);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        var list = scroll.Owner.RectTransform.WorldRect;
+        var first = screen.View.FirstPlace.Owner.RectTransform.WorldRect;
+        Assert.True(first.Y >= list.Y - 1 && first.YMax <= list.YMax + 1, $"{first} outside {list}");
+        Assert.Equal(screen.View.FirstPlace.PlayerColor, screen.View.FirstPlace.BackgroundImage.Color);
+    }
+
+    [Theory]
+    [InlineData("Ember of the North", 1, false)]
+    [InlineData("Ember of the North", 15, false)]
+    [InlineData("Wolfgang Whitmore-Wainwright", 15, true)]
+    public void A_long_name_keeps_to_one_line_in_its_row_and_in_the_pinned_copy_and_is_cut_when_it_still_does_not_fit(
+        string name, int rank, bool cut)
+    {
+        var screen = LeaderboardScreen.Build(Driver, () => LeaderboardWorld.Start(trophies: 150), world =>
+        {
+            LeaderboardScreen.Place(world, rank, leaguePosition: 2);
+            PlayerInfoManager.Instance!.SetUsername(name);
+        });
+        screen.Open(Driver);
+        var view = screen.View;
+        var row = screen.Rows[rank - 1];
+        var shown = new List<Text> { row.CompetitorName };
+        if (rank > 3)
+        {
+            view.scrollRect.VerticalNormalizedPosition = 1f;
+            Driver.Frame();
+            Assert.True(view.playerLeaderboardView.Owner.ActiveSelf);
+            shown.Add(view.playerLeaderboardView.CompetitorName);
+        }
+
+        foreach (var text in shown)
+        {
+            Assert.Equal(1, text.LineCount);
+            Assert.True(text.TextSize.X <= text.RectTransform.Rect.Width + 1, $"{text.TextSize} in {text.RectTransform.Rect}");
+            Assert.True(text.CurrentFontSize >= 30f);
+            if (cut)
+                Assert.Matches(@"^Wolfgang Whit.*…$", text.Value);
+            else
+                Assert.Equal(name, text.Value);
+        }
+
+        Driver.SavePng($"{Shots}/page-long-name-{rank}-{cut}.png");
     }
 
     public static TheoryData<int, int, int[]> Windows => new()

@@ -50,6 +50,7 @@ public sealed class LeaderboardView : Component
     LeaderboardCompetitorView? inListPlayerView;
     bool _shown;
     Routine? _scrolling;
+    Routine? _fittingNames;
 
     /// <summary>The rows made from the template by the last fill, in rank order.</summary>
     public List<LeaderboardCompetitorView> CompetitorViews { get; } = [];
@@ -60,7 +61,10 @@ public sealed class LeaderboardView : Component
     /// <summary>The frame in which the countdown was last written, so that the page can add its words to it.</summary>
     internal int TimerFrame { get; private set; } = -1;
 
-    /// <summary>Announces the board as shown, fills the page, opens it and brings the player's row into view.</summary>
+    /// <summary>
+    /// Announces the board as shown, fills the page, opens it and brings the player's row into view: scrolled to it,
+    /// or at the list's top when the player stands on the podium.
+    /// </summary>
     public void Show()
     {
         _shown = true;
@@ -69,6 +73,9 @@ public sealed class LeaderboardView : Component
         Owner.SetActive(true);
         if (LeaderboardConfiguration.GetPlayerLeaderboardPosition() > 3)
             ScrollToTarget();
+        else
+            ScrollToTop();
+        FitNamesAfterLayout();
     }
 
     public void Hide() => Owner.SetActive(false);
@@ -112,6 +119,7 @@ public sealed class LeaderboardView : Component
         LeagueProgressionBar.Owner.SetActive(board.Leagues.Count > 0);
         if (board.Leagues.Count > 0)
             LeagueProgressionBar.FillIn(board.Leagues, board.GetPlayerLeaguePosition());
+        FitNamesAfterLayout();
     }
 
     /// <summary>Scrolls the list so that the player's row is in view, and holds it there for a moment while the layout settles.</summary>
@@ -121,6 +129,14 @@ public sealed class LeaderboardView : Component
         LayoutSystem.ForceRebuild(content);
         ScrollToPlayer();
         _scrolling = StartRoutine(HoldScroll());
+    }
+
+    // A page left scrolled down while the player was low would otherwise hide the player's podium row.
+    void ScrollToTop()
+    {
+        StopRoutine(_scrolling);
+        scrollRect.StopMovement();
+        scrollRect.VerticalNormalizedPosition = 1f;
     }
 
     /// <summary>
@@ -260,6 +276,25 @@ public sealed class LeaderboardView : Component
         if (height <= 0)
             return;
         scrollRect.VerticalNormalizedPosition = Math.Clamp(1f - MathF.Abs(inListPlayerView.Transform.LocalPosition.Y) / height, 0f, 1f);
+    }
+
+    // A row's room for its name is known only once the frame's layout has run; the pinned row, laid out like the
+    // player's own row, takes the name as fitted there.
+    void FitNamesAfterLayout()
+    {
+        if (!Owner.ActiveInHierarchy)
+            return;
+        StopRoutine(_fittingNames);
+        _fittingNames = StartRoutine(FitNames());
+    }
+
+    IEnumerator FitNames()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        foreach (var row in (LeaderboardCompetitorView[])[FirstPlace, SecondPlace, ThirdPlace, .. CompetitorViews])
+            NameFit.Show(row.CompetitorName, row.CompetitorName.Value);
+        if (inListPlayerView is not null)
+            playerLeaderboardView.CompetitorName.Value = inListPlayerView.CompetitorName.Value;
     }
 
     IEnumerator HoldScroll()
