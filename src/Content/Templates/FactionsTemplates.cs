@@ -209,15 +209,16 @@ public static class FactionsTemplates
 
         var icon = Box(content, "Icon", new Vector2(0.5f, 1), new Vector2(0, -16), 150, 150)
             .Add(new Image { PreserveAspect = true, RaycastTarget = false });
-        var name = Box(root, "Name", new Vector2(0.5f, 0), new Vector2(0, 30), 210, 50).Add(new Text());
+        var name = Box(root, "Name", new Vector2(0.5f, 0), new Vector2(0, 24), 210, 50).Add(new Text());
         (TextStyle.Body with { Size = 38 }).ApplyTo(name);
 
         var locked = Fill(root, "Locked");
         Fill(locked, "Shade", 6, 6, 84, 6).Add(new Surface { Tone = Palette.PanelDark, Radius = 36f, OutlineWidth = 0f, RaycastTarget = false })
             .Color = Color.FromHex("#221a38aa");
-        Box(locked, "Lock", new Vector2(1, 1), new Vector2(-12, -12), 72, 72)
+        // The lock sits in the corner just above the pill, so that neither hides the other.
+        Box(locked, "Lock", new Vector2(1, 1), new Vector2(-12, -8), 64, 64)
             .Add(new Image { Sprite = Icons.Sprite(Icons.Lock), PreserveAspect = true, RaycastTarget = false });
-        var pill = Box(locked, "Pill", new Vector2(0.5f, 0), new Vector2(0, 90), 218, 88);
+        var pill = Box(locked, "Pill", new Vector2(0.5f, 0), new Vector2(0, 76), 218, 88);
         pill.Add(new Surface { Tone = Palette.PanelDark, Radius = 30f, OutlineWidth = 5f, RaycastTarget = false });
         var lockText = Fill(pill, "Text", 10, 10, 6, 6).Add(new Text());
         (TextStyle.Small with { Color = Palette.Text }).ApplyTo(lockText);

@@ -68,12 +68,11 @@ public static class RewardPopupTemplates
         (TextStyle.Title with { Size = 76f }).ApplyTo(tap);
 
         var cards = Box(root, "Cards", new Vector2(0.5f, 0.5f), new Vector2(0, -170), 1000, 820);
-        cards.Add(new GridLayoutGroup
+        cards.Add(new CardRows
         {
             CellSize = new Vector2(CardTemplates.Width, CardTemplates.Height),
             Spacing = new Vector2(30, 30),
-            ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount,
-            ConstraintCount = 3,
+            PerRow = 3,
             ChildAlignment = Alignment.MiddleCenter,
         });
 

@@ -133,6 +133,12 @@ public sealed class RewardPopupTests : WidgetTest
         Assert.All(popup.RewardQuantityByCardUI.Keys, c => Assert.Equal(1f, c.Transform.LocalScale.X, 0.001f));
         Driver.Step(1.2f);
         Assert.Equal(["+4", "+2", "+3", "+1", "+2"], popup.RewardQuantityByCardUI.Keys.Select(c => c.floatingText.Value));
+
+        // Three cards above, and the short row of two centred under them.
+        var centres = popup.RewardQuantityByCardUI.Keys.Select(c => c.Owner.RectTransform.WorldRect.Center).ToList();
+        Assert.Equal(centres[1].X, (centres[3].X + centres[4].X) / 2f, 1f);
+        Assert.Equal(centres[0].Y, centres[2].Y, 1f);
+        Assert.True(centres[3].Y < centres[0].Y - CardTemplates.Height);
         Driver.SavePng(Path.Combine(ShotFolder, "chest-popup-five-cards.png"));
 
         Driver.Tap(popup.collectButton.Owner.RectTransform);

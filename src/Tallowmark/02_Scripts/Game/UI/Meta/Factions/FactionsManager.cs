@@ -9,8 +9,6 @@ namespace Orvane;
 /// </summary>
 public sealed class FactionsManager : OVSingleton<FactionsManager>
 {
-    const string TutorialCompleteKey = "FTUEComplete";
-
     internal FactionsData _data = new();
 
     public List<FactionUpgrade> FactionUpgrades { get; } = [];
@@ -46,12 +44,13 @@ public sealed class FactionsManager : OVSingleton<FactionsManager>
     public bool CanUpgrade() => FactionUpgrades.Any(f => f.saveData.isUnlocked && f.CanUpgrade());
 
     /// <summary>
-    /// Unlocks the faction whose settings are this very asset (which saves and refreshes the factions page), then raises
+    /// Unlocks the faction whose settings are this very asset (which saves it), refreshes the factions page, then raises
     /// <see cref="OnUnlockFaction"/>.
     /// </summary>
     public void UnlockFaction(FactionData factionData)
     {
         FactionUpgrades.FirstOrDefault(f => ReferenceEquals(f.data, factionData))?.Unlock();
+        RefreshMenu();
         OnUnlockFaction?.Invoke();
     }
 
@@ -96,7 +95,7 @@ public sealed class FactionsManager : OVSingleton<FactionsManager>
         _saveFilePath = GetSaveFilePath;
         var saved = DataSaver_JSON.LoadData<FactionsSaveData>(_saveFilePath);
         _isDataLoaded = true;
-        if (saved is null || !DataTool.GetBool(TutorialCompleteKey, false))
+        if (saved is null || FTUEManager.IsNotCompleted)
         {
             _saveData = new FactionsSaveData();
             SaveData();

@@ -9,7 +9,5 @@ public sealed class UI_Bubble : Component
 {
     internal Image _icon = null!;
 
-    public Image Icon => _icon;
-
     public void Init(Sprite? icon) => _icon.Sprite = icon;
 }

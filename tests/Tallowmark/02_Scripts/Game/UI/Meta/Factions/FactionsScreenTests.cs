@@ -71,6 +71,12 @@ public sealed class FactionsScreenTests : WidgetTest
             Assert.Same(Tab(FactionName.Human), _page.SelectedButton);
         }
 
+        // A faction that is not out yet says so instead of naming an arena.
+        Tab(FactionName.Undead).FactionUpgrade.data.isComingSoon = true;
+        _page.Refresh();
+        Assert.Equal("Coming Soon", Tab(FactionName.Undead)._lockText.Value);
+        Assert.Equal("Unlock at arena 2", Tab(FactionName.Elf)._lockText.Value);
+
         Assert.Equal(1f, Tab(FactionName.Orc)._factionContent.Owner.GetComponent<CanvasGroup>()!.Alpha);
         Driver.Tap(Tab(FactionName.Orc).Owner.RectTransform);
         Assert.Same(Tab(FactionName.Orc), _page.SelectedButton);
