@@ -89,7 +89,7 @@ public sealed class UIElement_CardMeta : Component
 
         var settings = unit.BaseSettings;
         card.nameplateText.Value = settings.displayName;
-        if (MetaCommonData.Instance.GetRarity(settings.rarityKind) is { } rarity)
+        if (GameManager.Instance?.Data.meta.GetRarity(settings.rarityKind) is { } rarity)
         {
             card._rarityGradient.Color1 = rarity.gradientColorTop;
             card._rarityGradient.Color2 = rarity.gradientColorBottom;

@@ -18,6 +18,7 @@ public sealed class CardTests : WidgetTest
     {
         if (_canvas is not null)
             return _canvas;
+        _game.Configure();
         _canvas = SceneObject.CreateUI("Canvas");
         _canvas.Add(new Canvas());
         _canvas.Add(new Image { Color = Color.FromHex("#2c2348") });
@@ -45,12 +46,16 @@ public sealed class CardTests : WidgetTest
         _game.Start();
         var footman = _game.Card(UnitName.Footman);
         footman.IncreaseExperience(1);
+
+        // The looks come from the game's configuration, and from no other copy of them.
+        var settings = _game.Data.Card(UnitName.Footman);
+        var looks = _game.Data.CardLooks;
+        looks.GetTier(settings.tier)!.color = Color.FromHex("#123456");
+        looks.GetRarity(settings.rarityKind)!.gradientColorTop = Color.FromHex("#654321");
         var card = Card(UnitName.Footman);
         Driver.Frame();
 
-        var settings = _game.Data.Card(UnitName.Footman);
         var human = _game.Data.Factions.GetFaction(FactionName.Human)!;
-        var looks = MetaCommonData.Instance;
         Assert.Equal("Footman", card.NameplateText.Value);
         Assert.Equal("Level 1", card.LevelText.Value);
         Assert.Equal($"1/{footman.ExperienceToNextLevel}", card.progressBar.valueText.Value);

@@ -19,6 +19,7 @@ public sealed class DeckScreenTests : WidgetTest
     UI_DeckMenuMeta Open(Action? beforeBuild = null)
     {
         _game.Start();
+        _game.Configure();
         new SceneObject("Units").Add(new UnitManager { _unitsData = _game.Data.Units });
         beforeBuild?.Invoke();
         var canvas = SceneObject.CreateUI("Canvas");
@@ -160,7 +161,7 @@ public sealed class DeckScreenTests : WidgetTest
     [Fact]
     public void The_details_popup_upgrades_its_card_and_stays_bound_once_however_often_it_opens()
     {
-        Open();
+        Open(() => _game.Data.CardLooks.HPStatName = "Hit points");
         var footman = _game.Card(UnitName.Footman);
         var card = DeckCard(UnitName.Footman);
         Tap(card.CardButton);
@@ -175,6 +176,7 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.False(popup.UpgradeButton.Enabled);
         Assert.Equal("HUMANS", popup._factionText.Value.ToUpperInvariant());
         Assert.Equal(footman.BaseSettings.rarityKind.ToString().ToUpperInvariant(), popup._rarityText.Value);
+        Assert.Equal(("Hit points", "Attack"), (popup.firstStatDisplay.statLabelText.Value, popup.secondStatDisplay.statLabelText.Value));
         var data = UnitManager.Instance!.Units[UnitName.Footman];
         var boost = ((Orvane.Upgradables.UnitUpgradable)footman).CurrentLevelSettings.GetBoostRatio();
         Assert.Equal(UIElement_StatDisplay.FormatStat(data.hp + (boost * data.hp)), popup.firstStatDisplay.currentStatValueText.Value);
