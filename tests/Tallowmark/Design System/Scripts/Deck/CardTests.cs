@@ -112,11 +112,20 @@ public sealed class CardTests : WidgetTest
     {
         _game.Start();
         var knight = _game.Card(UnitName.Knight);
-        knight.ForceSetLevel(knight.MaxLevel);
         _game.Gems.AdjustQuantity(10_000);
-        var card = Card(UnitName.Knight);
+        while (!knight.IsCurrentLevelLast)
+        {
+            knight.IncreaseExperience(knight.ExperienceToNextLevel - knight.ExperienceRelativeToLevel);
+            Assert.True(knight.TryUpgrade());
+        }
 
+        var card = Card(UnitName.Knight);
+        Driver.Step(0.5f);
+
+        // Just arrived at the last level, the bar is full.
         Assert.Equal("Max.", card.progressBar.valueText.Value);
+        Assert.Equal(1f, card.progressBar.barImage.FillAmount);
+        Assert.Equal(card.progressBar.fullColor, card.progressBar.barImage.Color);
         Assert.False(card.UpgradeButton.Owner.ActiveSelf);
         Assert.True(card.InfoButton.Owner.ActiveSelf);
     }

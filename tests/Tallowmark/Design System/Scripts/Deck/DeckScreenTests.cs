@@ -207,9 +207,11 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.Equal(1, Of(popup, _game.Meta.OnCurrencyQuantityChanged));
         Assert.Equal(1, popup.UpgradeButton.OnClick.ListenerCount);
 
-        // At the last level the popup still fills: Max., no upgrade, no next values.
+        // At the last level the popup still fills: Max. on a full bar, no upgrade, no next values.
         footman.ForceSetLevel(footman.MaxLevel);
+        Driver.Step(0.5f);
         Assert.Equal("Max.", popup.progressBar.valueText.Value);
+        Assert.Equal(1f, popup.progressBar.barImage.FillAmount);
         Assert.False(popup.UpgradeButton.Owner.ActiveSelf);
         Assert.Equal("", popup.secondStatDisplay.nextStatValueText.Value);
     }
