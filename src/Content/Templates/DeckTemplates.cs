@@ -24,6 +24,9 @@ public static class DeckTemplates
     public const float BottomMargin = 250f;
 
     const float CardSpacing = 30f;
+
+    /// <summary>Room below the last deck band for the button menu that a lifted deck card pulls down over it.</summary>
+    const int DeckMenuRoom = 130;
     const int Columns = 3;
 
     /// <summary>The page, filling its parent, for the unit cards of <paramref name="cards"/>. It builds its cards when the shell calls its Init.</summary>
@@ -48,6 +51,7 @@ public static class DeckTemplates
 
         var tiers = new UI_DeckMenuMeta.DeckTier[3];
         var deck = content.Column("BattleDeck", spacing: 22);
+        deck.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(0, 0, 0, DeckMenuRoom);
         Heading(deck, "Battle Deck", "Two cards of each tier go into battle");
         var deckRows = new Transform[3];
         for (var t = 1; t <= 3; t++)

@@ -84,6 +84,17 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.Null(_page.SelectedCard);
         Assert.False(footman.IsSelected);
 
+        // The open menu of a lifted card of the last band hangs clear of the collection's heading below it.
+        var heading = _page.collectionCardContainer.Transform.Find("CollectionHeading")!.Find("Title")!.Owner.RectTransform;
+        foreach (var card in _page.DeckCards.Where(c => _page.CardMetaByUICard[c].Upgradable!.BaseSettings.tier == 3))
+        {
+            Tap(card.CardButton);
+            var menu = card.MenuDropdown.RectTransform.WorldRect;
+            Assert.True(menu.Height > 100, $"the menu is {menu.Height} high");
+            Assert.False(menu.Overlaps(heading.WorldRect), $"the menu {menu} covers the heading {heading.WorldRect}");
+            Tap(card.CardButton);
+        }
+
         // A collection card whose unit is already in the deck offers no Use either.
         var inDeck = CollectionCard(UnitName.Gunner);
         Tap(inDeck.CardButton);
