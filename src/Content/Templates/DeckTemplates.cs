@@ -27,6 +27,9 @@ public static class DeckTemplates
 
     /// <summary>Room below the last deck band for the button menu that a lifted deck card pulls down over it.</summary>
     const int DeckMenuRoom = 130;
+
+    /// <summary>Room below the last collection line for a lifted card's menu of two buttons, which the page can scroll to.</summary>
+    const int CollectionMenuRoom = 300;
     const int Columns = 3;
 
     /// <summary>The page, filling its parent, for the unit cards of <paramref name="cards"/>. It builds its cards when the shell calls its Init.</summary>
@@ -47,7 +50,7 @@ public static class DeckTemplates
         list.Scroll.Owner.Add(new RectMask());
         var overlay = list.Scroll.Owner.Add(new UIPointer());
         var content = list.Content;
-        content.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(40, 40, 20, 80);
+        content.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(40, 40, 20, CollectionMenuRoom);
 
         var tiers = new UI_DeckMenuMeta.DeckTier[3];
         var deck = content.Column("BattleDeck", spacing: 22);

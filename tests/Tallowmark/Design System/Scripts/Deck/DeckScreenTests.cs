@@ -95,6 +95,18 @@ public sealed class DeckScreenTests : WidgetTest
             Tap(card.CardButton);
         }
 
+        // The page scrolls far enough to show the whole menu of the last collection card.
+        var last = _page.CollectionCards[^1];
+        _page.CardMetaByUICard[last].Upgradable!.Unlock();
+        Tap(last.CardButton);
+        Assert.True(last.UseButton.Owner.ActiveSelf);
+        _page.ScrollRect.VerticalNormalizedPosition = 0f;
+        Driver.Step(0.5f);
+        var view = _page.ScrollRect.ViewRect.WorldRect;
+        var lastMenu = last.MenuDropdown.RectTransform.WorldRect;
+        Assert.True(lastMenu.Y >= view.Y && lastMenu.YMax <= view.YMax, $"the menu {lastMenu} leaves the view {view}");
+        Tap(last.CardButton);
+
         // A collection card whose unit is already in the deck offers no Use either.
         var inDeck = CollectionCard(UnitName.Gunner);
         Tap(inDeck.CardButton);
