@@ -167,6 +167,11 @@ public sealed class CardTests : WidgetTest
         Assert.Equal("untouched", card.NameplateText.Value);
         Assert.Equal(shown, card.progressBar.valueText.Value);
 
+        // Bound to a unit that is not set up, the card is bound to nothing and lets go of the one it showed.
+        meta.Init(UpgradableKind.Unit, (UnitName)999);
+        Assert.Null(meta.Upgradable);
+        Assert.Equal(0, HandlersOf(meta, gunner.OnExperienceIncreased) + HandlersOf(meta, gunner.OnUpgradeAvailable));
+
         // A card made for one use lets go of everything before it is destroyed.
         meta.UnsubscribeToMetaEvents();
         Assert.Equal(0, HandlersOf(meta, gunner.OnExperienceIncreased) + HandlersOf(meta, _game.Meta.OnCurrencyQuantityChanged));
