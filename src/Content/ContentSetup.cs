@@ -10,6 +10,5 @@ public static class ContentSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Assets.AddResource(Orvane.DesignSystem.DesignSystemGlobalSettings.ResourcePath, DesignSystem.GlobalSettings);
-        runtime.Assets.AddResource(Orvane.MetaCommonData.ResourcePath, CardLooks.Create);
     }
 }

@@ -55,6 +55,13 @@ sealed class ShippedGame
         return this;
     }
 
+    /// <summary>
+    /// The game's configuration with the shipped card looks, held by a game manager as in the start scene; it stays
+    /// disabled, so the game flow never starts. Not for a fixture that makes its own game manager.
+    /// </summary>
+    public GameManager Configure() =>
+        new SceneObject("Game").Add(new GameManager { Enabled = false, _data = new GameData { Name = "GameData", meta = Data.CardLooks } });
+
     public IBaseUpgradable Card(UnitName unit) => Meta.GetUpgradable(UpgradableKind.Unit, unit)!;
 
     public Currency Gems => Meta.GetCurrency(CurrencyKind.Gems);

@@ -15,7 +15,7 @@ static class LevelTables
     /// <summary>The gems that buy levels 2 to 10.</summary>
     static readonly int[] Gems = [10, 20, 140, 220, 320, 440, 600, 800, 1040];
 
-    /// <summary>Experience from each level to the next, levels 1 to 9; the last level's bar is as long as the one before.</summary>
+    /// <summary>Experience from each level to the next, levels 1 to 9. The last level asks for none, so its bar shows full.</summary>
     static readonly int[] CommonExperience = [2, 3, 5, 8, 12, 18, 26, 36, 50];
 
     static readonly int[] RareExperience = [1, 2, 3, 5, 8, 12, 17, 23, 30];
@@ -42,7 +42,7 @@ static class LevelTables
             rows.Add(new UpgradableUnitLevelSettings
             {
                 name = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                experienceToNextLevel = last ? experience[^1] : experience[level - 1],
+                experienceToNextLevel = last ? 0 : experience[level - 1],
                 statsBoost = boostPerLevel * (level - 1),
                 costsToUpgrade = last ? [] : [Cost(Gems[level - 1])],
             });

@@ -24,6 +24,12 @@ public static class DeckTemplates
     public const float BottomMargin = 250f;
 
     const float CardSpacing = 30f;
+
+    /// <summary>Room below the last deck band for the button menu that a lifted deck card pulls down over it.</summary>
+    const int DeckMenuRoom = 130;
+
+    /// <summary>Room below the last collection line for a lifted card's menu of two buttons, which the page can scroll to.</summary>
+    const int CollectionMenuRoom = 300;
     const int Columns = 3;
 
     /// <summary>The page, filling its parent, for the unit cards of <paramref name="cards"/>. It builds its cards when the shell calls its Init.</summary>
@@ -44,10 +50,11 @@ public static class DeckTemplates
         list.Scroll.Owner.Add(new RectMask());
         var overlay = list.Scroll.Owner.Add(new UIPointer());
         var content = list.Content;
-        content.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(40, 40, 20, 80);
+        content.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(40, 40, 20, CollectionMenuRoom);
 
         var tiers = new UI_DeckMenuMeta.DeckTier[3];
         var deck = content.Column("BattleDeck", spacing: 22);
+        deck.GetComponent<VerticalLayoutGroup>()!.Padding = new LayoutPadding(0, 0, 0, DeckMenuRoom);
         Heading(deck, "Battle Deck", "Two cards of each tier go into battle");
         var deckRows = new Transform[3];
         for (var t = 1; t <= 3; t++)

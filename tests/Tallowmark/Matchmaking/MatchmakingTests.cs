@@ -44,6 +44,7 @@ public sealed class MatchmakingTests : ScreenTest
     [Fact]
     public void A_deck_row_shows_the_lowest_tier_first_in_deck_order_and_a_second_fill_replaces_the_first()
     {
+        Game.Configure();
         var deck = Game.Decks.GetPlayerDeck<IBaseUpgradable>();
         var byTier = deck.upgradables.GroupBy(c => c.BaseSettings.tier).OrderBy(g => g.Key).ToList();
         Assert.True(byTier.Count >= 2);
@@ -60,7 +61,7 @@ public sealed class MatchmakingTests : ScreenTest
         Assert.Equal([mixed.upgradables[1].BaseSettings.icon, mixed.upgradables[3].BaseSettings.icon, mixed.upgradables[2].BaseSettings.icon, mixed.upgradables[0].BaseSettings.icon], shown);
         Assert.Equal("LV " + mixed.upgradables[1].Level, row.Cards[0]._levelText.Value);
         var backgrounds = row.Cards.Select(c => c._backgroundImage.Sprite).ToList();
-        var expected = new[] { 1, 3, 2, 0 }.Select(i => MetaCommonData.Instance.GetTier(mixed.upgradables[i].BaseSettings.tier)?.buttonSprite).ToList();
+        var expected = new[] { 1, 3, 2, 0 }.Select(i => Game.Data.CardLooks.GetTier(mixed.upgradables[i].BaseSettings.tier)?.buttonSprite).ToList();
         Assert.All(expected, Assert.NotNull);
         Assert.Equal(expected, backgrounds);
     }

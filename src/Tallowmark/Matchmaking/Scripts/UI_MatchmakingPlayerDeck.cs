@@ -25,13 +25,13 @@ public sealed class UI_MatchmakingPlayerDeck : Component
         ArgumentNullException.ThrowIfNull(deck);
         Clear();
 
-        var looks = MetaCommonData.Instance;
+        var looks = GameManager.Instance?.Data.meta;
         var factions = FactionsManager.Instance?.Data;
         foreach (var card in deck.upgradables.OrderBy(c => c.BaseSettings.tier))
         {
             var widget = _cardPrefab.Instantiate(_cardContent);
             var settings = card.BaseSettings as UpgradableUnitSettings;
-            var tier = looks.GetTier(card.BaseSettings.tier);
+            var tier = looks?.GetTier(card.BaseSettings.tier);
             var faction = settings is null ? null : factions?.GetFaction(settings.factionName);
             widget.Init(
                 card.BaseSettings.icon,

@@ -43,16 +43,21 @@ public sealed class UIElement_CardMeta : Component
     /// <summary>
     /// Binds the card to the meta manager's upgradable of (<paramref name="upgradableKind"/>, <paramref name="entityKind"/>):
     /// portrait, tier and faction colours, then a redraw. When there is no such unit the card keeps its look and is
-    /// bound to nothing.
+    /// bound to nothing, letting go of the unit it showed.
     /// </summary>
     public void Init(UpgradableKind upgradableKind, Enum entityKind)
     {
         UICardElement = GetComponent<UIElement_Card>();
         var found = MetaManager.Instance?.GetUpgradable(upgradableKind, entityKind);
-        if (found is null)
-            return;
-
         upgradable = found;
+        if (found is null)
+        {
+            if (subscribedUnit is not null)
+                SubscribeToMetaEvents();
+            FollowShine(null);
+            return;
+        }
+
         if (UICardElement is { } card)
         {
             card.actorFrameImage.Sprite = found.BaseSettings.icon;
@@ -89,7 +94,7 @@ public sealed class UIElement_CardMeta : Component
 
         var settings = unit.BaseSettings;
         card.nameplateText.Value = settings.displayName;
-        if (MetaCommonData.Instance.GetRarity(settings.rarityKind) is { } rarity)
+        if (GameManager.Instance?.Data.meta.GetRarity(settings.rarityKind) is { } rarity)
         {
             card._rarityGradient.Color1 = rarity.gradientColorTop;
             card._rarityGradient.Color2 = rarity.gradientColorBottom;

@@ -68,11 +68,15 @@ public sealed class UIElement_CardMetaDetailsPopup : Engine.Component
             subscribedMeta.OnCurrencyQuantityChanged += OnCurrencyChanged;
 
         _cardIcon.Sprite = UnitData(unit)?.settings.icon ?? settings.icon;
-        var common = MetaCommonData.Instance;
-        firstStatDisplay.SetStatIcon(common.HPStatIcon);
-        firstStatDisplay.SetStatLabel(common.HPStatName);
-        secondStatDisplay.SetStatIcon(common.ATKStatIcon);
-        secondStatDisplay.SetStatLabel(common.ATKStatName);
+        // Without a game manager there are no card looks, and the rows keep what their template shows.
+        var common = GameManager.Instance?.Data.meta;
+        if (common is not null)
+        {
+            firstStatDisplay.SetStatIcon(common.HPStatIcon);
+            firstStatDisplay.SetStatLabel(common.HPStatName);
+            secondStatDisplay.SetStatIcon(common.ATKStatIcon);
+            secondStatDisplay.SetStatLabel(common.ATKStatName);
+        }
 
         if (settings is UpgradableUnitSettings unitSettings && FactionsManager.Instance?.Data.GetFaction(unitSettings.factionName) is { } faction)
         {
@@ -82,7 +86,7 @@ public sealed class UIElement_CardMetaDetailsPopup : Engine.Component
         }
 
         _rarityText.Value = settings.rarityKind.ToString().ToUpperInvariant();
-        if (common.GetRarity(settings.rarityKind) is { } rarity)
+        if (common?.GetRarity(settings.rarityKind) is { } rarity)
         {
             _rarityGradient.Color1 = rarity.gradientColorTop;
             _rarityGradient.Color2 = rarity.gradientColorBottom;

@@ -109,7 +109,9 @@ public sealed class UI_NavBarButton : Component
             return;
         if (bar.CurrentMenuType == menuType && !CanBeClickedWhenSelected)
             return;
-        bar.ScrollFromTo(bar.CurrentMenuType, menuType, false);
+
+        // The tab's page is current already while the switch is announced.
+        bar.OpenMenu(menuType, false);
     }
 
     public override string ToString() => $"{_defaultText} ({menuType})";

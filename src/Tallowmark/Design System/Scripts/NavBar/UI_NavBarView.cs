@@ -11,8 +11,6 @@ public sealed class UI_NavBarView : Component
     bool _isInit;
     UI_NavBarManager _navBarManager = null!;
 
-    public IReadOnlyList<UI_NavBarButton> NavBarButtons => Buttons;
-
     /// <summary>Sets the tabs up for <paramref name="manager"/>; only the first call does anything.</summary>
     public void Init(UI_NavBarManager manager)
     {

@@ -18,6 +18,7 @@ public sealed class CardTests : WidgetTest
     {
         if (_canvas is not null)
             return _canvas;
+        _game.Configure();
         _canvas = SceneObject.CreateUI("Canvas");
         _canvas.Add(new Canvas());
         _canvas.Add(new Image { Color = Color.FromHex("#2c2348") });
@@ -45,12 +46,16 @@ public sealed class CardTests : WidgetTest
         _game.Start();
         var footman = _game.Card(UnitName.Footman);
         footman.IncreaseExperience(1);
+
+        // The looks come from the game's configuration, and from no other copy of them.
+        var settings = _game.Data.Card(UnitName.Footman);
+        var looks = _game.Data.CardLooks;
+        looks.GetTier(settings.tier)!.color = Color.FromHex("#123456");
+        looks.GetRarity(settings.rarityKind)!.gradientColorTop = Color.FromHex("#654321");
         var card = Card(UnitName.Footman);
         Driver.Frame();
 
-        var settings = _game.Data.Card(UnitName.Footman);
         var human = _game.Data.Factions.GetFaction(FactionName.Human)!;
-        var looks = MetaCommonData.Instance;
         Assert.Equal("Footman", card.NameplateText.Value);
         Assert.Equal("Level 1", card.LevelText.Value);
         Assert.Equal($"1/{footman.ExperienceToNextLevel}", card.progressBar.valueText.Value);
@@ -107,11 +112,20 @@ public sealed class CardTests : WidgetTest
     {
         _game.Start();
         var knight = _game.Card(UnitName.Knight);
-        knight.ForceSetLevel(knight.MaxLevel);
         _game.Gems.AdjustQuantity(10_000);
-        var card = Card(UnitName.Knight);
+        while (!knight.IsCurrentLevelLast)
+        {
+            knight.IncreaseExperience(knight.ExperienceToNextLevel - knight.ExperienceRelativeToLevel);
+            Assert.True(knight.TryUpgrade());
+        }
 
+        var card = Card(UnitName.Knight);
+        Driver.Step(0.5f);
+
+        // Just arrived at the last level, the bar is full.
         Assert.Equal("Max.", card.progressBar.valueText.Value);
+        Assert.Equal(1f, card.progressBar.barImage.FillAmount);
+        Assert.Equal(card.progressBar.fullColor, card.progressBar.barImage.Color);
         Assert.False(card.UpgradeButton.Owner.ActiveSelf);
         Assert.True(card.InfoButton.Owner.ActiveSelf);
     }
@@ -152,6 +166,11 @@ public sealed class CardTests : WidgetTest
         footman.ForceSetLevel(3);
         Assert.Equal("untouched", card.NameplateText.Value);
         Assert.Equal(shown, card.progressBar.valueText.Value);
+
+        // Bound to a unit that is not set up, the card is bound to nothing and lets go of the one it showed.
+        meta.Init(UpgradableKind.Unit, (UnitName)999);
+        Assert.Null(meta.Upgradable);
+        Assert.Equal(0, HandlersOf(meta, gunner.OnExperienceIncreased) + HandlersOf(meta, gunner.OnUpgradeAvailable));
 
         // A card made for one use lets go of everything before it is destroyed.
         meta.UnsubscribeToMetaEvents();

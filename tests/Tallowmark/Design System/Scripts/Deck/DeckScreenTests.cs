@@ -19,6 +19,7 @@ public sealed class DeckScreenTests : WidgetTest
     UI_DeckMenuMeta Open(Action? beforeBuild = null)
     {
         _game.Start();
+        _game.Configure();
         new SceneObject("Units").Add(new UnitManager { _unitsData = _game.Data.Units });
         beforeBuild?.Invoke();
         var canvas = SceneObject.CreateUI("Canvas");
@@ -82,6 +83,29 @@ public sealed class DeckScreenTests : WidgetTest
         Tap(footman.CardButton);
         Assert.Null(_page.SelectedCard);
         Assert.False(footman.IsSelected);
+
+        // The open menu of a lifted card of the last band hangs clear of the collection's heading below it.
+        var heading = _page.collectionCardContainer.Transform.Find("CollectionHeading")!.Find("Title")!.Owner.RectTransform;
+        foreach (var card in _page.DeckCards.Where(c => _page.CardMetaByUICard[c].Upgradable!.BaseSettings.tier == 3))
+        {
+            Tap(card.CardButton);
+            var menu = card.MenuDropdown.RectTransform.WorldRect;
+            Assert.True(menu.Height > 100, $"the menu is {menu.Height} high");
+            Assert.False(menu.Overlaps(heading.WorldRect), $"the menu {menu} covers the heading {heading.WorldRect}");
+            Tap(card.CardButton);
+        }
+
+        // The page scrolls far enough to show the whole menu of the last collection card.
+        var last = _page.CollectionCards[^1];
+        _page.CardMetaByUICard[last].Upgradable!.Unlock();
+        Tap(last.CardButton);
+        Assert.True(last.UseButton.Owner.ActiveSelf);
+        _page.ScrollRect.VerticalNormalizedPosition = 0f;
+        Driver.Step(0.5f);
+        var view = _page.ScrollRect.ViewRect.WorldRect;
+        var lastMenu = last.MenuDropdown.RectTransform.WorldRect;
+        Assert.True(lastMenu.Y >= view.Y && lastMenu.YMax <= view.YMax, $"the menu {lastMenu} leaves the view {view}");
+        Tap(last.CardButton);
 
         // A collection card whose unit is already in the deck offers no Use either.
         var inDeck = CollectionCard(UnitName.Gunner);
@@ -160,7 +184,7 @@ public sealed class DeckScreenTests : WidgetTest
     [Fact]
     public void The_details_popup_upgrades_its_card_and_stays_bound_once_however_often_it_opens()
     {
-        Open();
+        Open(() => _game.Data.CardLooks.HPStatName = "Hit points");
         var footman = _game.Card(UnitName.Footman);
         var card = DeckCard(UnitName.Footman);
         Tap(card.CardButton);
@@ -175,6 +199,7 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.False(popup.UpgradeButton.Enabled);
         Assert.Equal("HUMANS", popup._factionText.Value.ToUpperInvariant());
         Assert.Equal(footman.BaseSettings.rarityKind.ToString().ToUpperInvariant(), popup._rarityText.Value);
+        Assert.Equal(("Hit points", "Attack"), (popup.firstStatDisplay.statLabelText.Value, popup.secondStatDisplay.statLabelText.Value));
         var data = UnitManager.Instance!.Units[UnitName.Footman];
         var boost = ((Orvane.Upgradables.UnitUpgradable)footman).CurrentLevelSettings.GetBoostRatio();
         Assert.Equal(UIElement_StatDisplay.FormatStat(data.hp + (boost * data.hp)), popup.firstStatDisplay.currentStatValueText.Value);
@@ -205,9 +230,11 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.Equal(1, Of(popup, _game.Meta.OnCurrencyQuantityChanged));
         Assert.Equal(1, popup.UpgradeButton.OnClick.ListenerCount);
 
-        // At the last level the popup still fills: Max., no upgrade, no next values.
+        // At the last level the popup still fills: Max. on a full bar, no upgrade, no next values.
         footman.ForceSetLevel(footman.MaxLevel);
+        Driver.Step(0.5f);
         Assert.Equal("Max.", popup.progressBar.valueText.Value);
+        Assert.Equal(1f, popup.progressBar.barImage.FillAmount);
         Assert.False(popup.UpgradeButton.Owner.ActiveSelf);
         Assert.Equal("", popup.secondStatDisplay.nextStatValueText.Value);
     }

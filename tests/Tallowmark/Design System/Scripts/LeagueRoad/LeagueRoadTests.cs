@@ -71,6 +71,13 @@ public sealed class LeagueRoadTests : WidgetTest
     public void The_road_shows_the_league_and_a_reached_chest_bubble_is_claimed_by_a_tap()
     {
         Open();
+
+        // The page is set up once: a second call makes no second pair of popups.
+        var canvas = _page.Transform.Parent!;
+        var children = canvas.ChildCount;
+        _page.Init();
+        Assert.Equal(children, canvas.ChildCount);
+
         var step = _game.League.CurrentStep;
         Assert.Equal("Greenmeadow", Road.leagueNameText.Value);
         Assert.Equal("Arena 1", Road.arenaLevelText.Value);

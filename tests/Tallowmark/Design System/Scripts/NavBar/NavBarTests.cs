@@ -13,6 +13,9 @@ public sealed class NavBarTests : WidgetTest
 
     readonly SceneObject _canvas;
     readonly List<(MenuType From, MenuType To)> _switches = [];
+
+    // The page that the bar calls current while it announces each switch.
+    readonly List<MenuType> _currentWhenAnnounced = [];
     UI_NavBarManager _bar = null!;
 
     public NavBarTests()
@@ -31,7 +34,11 @@ public sealed class NavBarTests : WidgetTest
             panel.Label("Name", TextStyle.Title, type.ToString().ToUpperInvariant(), height: 200).RectTransform.AnchoredPosition = new Vector2(0, 1400);
         }).Instantiate(_canvas.Transform);
         _bar.NextInitialIndex = next;
-        _bar.OnScrollFromTo += (from, to) => _switches.Add((from, to));
+        _bar.OnScrollFromTo += (from, to) =>
+        {
+            _switches.Add((from, to));
+            _currentWhenAnnounced.Add(_bar.CurrentMenuType);
+        };
         _canvas.SetActive(true);
         Driver.Frame();
     }
@@ -70,6 +77,7 @@ public sealed class NavBarTests : WidgetTest
             Driver.Step(0.3f);
             Assert.Equal(page, _bar.CurrentMenuType);
             Assert.Equal((from, page), _switches[^1]);
+            Assert.Equal(page, _currentWhenAnnounced[^1]);
             Assert.Equal(position, Strip, 3);
             var tab = _bar.GetNavBarButton(page)!;
             Assert.True(tab.SelectedPanel.ActiveSelf && tab.Title.Owner.ActiveSelf);

@@ -11,9 +11,6 @@ namespace Orvane;
 /// </summary>
 public sealed class MetaCommonData : DataAsset
 {
-    /// <summary>Where the asset is loaded from when none is registered yet.</summary>
-    public const string ResourcePath = "MetaCommonData";
-
     internal Sprite? HPStatIcon;
 
     internal Sprite? ATKStatIcon;
@@ -61,45 +58,20 @@ public sealed class MetaCommonData : DataAsset
     public RarityData? GetRarity(RarityKind rarity) => rarities.FirstOrDefault(r => r.rarityKind == rarity);
 
     /// <summary>
-    /// The card looks of the running game, loaded from <see cref="ResourcePath"/> and registered when none is. The
-    /// registration belongs to the runtime, so a new game starts without one.
-    /// </summary>
-    /// <exception cref="InvalidOperationException">No asset can be loaded from the resource path.</exception>
-    public static MetaCommonData Instance
-    {
-        get
-        {
-            var registration = Registration;
-            if (registration.Asset is null)
-            {
-                var loaded = Runtime.Require().Assets.Load<MetaCommonData>(ResourcePath)
-                    ?? throw new InvalidOperationException($"No card looks can be loaded from \"{ResourcePath}\".");
-                loaded.Register();
-            }
-
-            return registration.Asset!;
-        }
-    }
-
-    /// <summary>Makes this asset the one that cards are coloured from.</summary>
-    public void Register() => Registration.Asset = this;
-
-    /// <summary>
-    /// Colours a card: its tier outline takes the tier's colour and its front the faction's gradient. A tier without an
-    /// entry leaves the outline as it is, and a faction without one (or no factions manager) leaves the front.
+    /// Colours a card from the looks of the game's configuration (<see cref="GameData.meta"/>): its tier outline takes
+    /// the tier's colour and its front the faction's gradient. A tier without an entry (or no game manager) leaves the
+    /// outline as it is, and a faction without one (or no factions manager) leaves the front.
     /// </summary>
     public static void SetupCardMeta(UIElement_Card card, int tier, FactionName factionName)
     {
         ArgumentNullException.ThrowIfNull(card);
-        if (Instance.GetTier(tier) is { } tierData)
+        if (GameManager.Instance?.Data.meta.GetTier(tier) is { } tierData)
             card.RarityOutlineImage.Color = tierData.color;
         if (FactionsManager.Instance?.Data.GetFaction(factionName) is not { } faction)
             return;
         card.FrontBackgroundGradient.Color1 = faction.factionGradientColorTop;
         card.FrontBackgroundGradient.Color2 = faction.factionGradientColorBottom;
     }
-
-    static Holder Registration => Runtime.Require().Local(static () => new Holder());
 
     /// <summary>The tier as a Roman numeral, I to III; the empty text for any other value.</summary>
     public static string GetTierString(int tier) => tier switch
@@ -116,10 +88,5 @@ public sealed class MetaCommonData : DataAsset
         copy.tiers = [.. tiers];
         copy.rarities = [.. rarities];
         return copy;
-    }
-
-    sealed class Holder
-    {
-        public MetaCommonData? Asset;
     }
 }

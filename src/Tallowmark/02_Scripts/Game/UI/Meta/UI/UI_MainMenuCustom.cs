@@ -13,9 +13,11 @@ public sealed class UI_MainMenuCustom : Component
 
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Sets up the league road, then the profile banner; called once by the menu shell.</summary>
+    /// <summary>Sets up the league road, then the profile banner, the first time; later calls do nothing.</summary>
     public void Init()
     {
+        if (IsInitialized)
+            return;
         leagueRoad.Init();
         playerInfo.Init();
         IsInitialized = true;
