@@ -27,14 +27,14 @@ public sealed class UI_FTUEMessage : UI_Popup
     internal UI_CutoutController _cutoutController = null!;
 
     bool _isComplete;
-    bool _pausing;
-    bool _yielded;
-    bool _behindReward;
     bool _lockResume;
     bool _lockPause;
     bool _canClose;
     FTUETransitionType _transitionType;
     Action? _onComplete;
+    bool _pausing;
+    bool _yielded;
+    bool _behindReward;
 
     /// <summary>Raised after the player has dismissed the message and its step has been completed.</summary>
     public event Action? OnClickContinue;
