@@ -156,6 +156,8 @@ public sealed class UI_FTUEMessage : UI_Popup
     /// </summary>
     void GiveWayToRewards()
     {
+        if (_isComplete && !_pausing)
+            return;
         var rewardShown = FTUEHints.IsRewardShown(Owner.Runtime.Scene);
         if (!_isComplete && rewardShown != _behindReward)
         {
