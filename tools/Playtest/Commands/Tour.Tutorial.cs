@@ -33,7 +33,9 @@ static partial class Tour
                         continue;
                     }
 
-                    if (step.IsPopPending || (step._showMessage && Newcomer.Arrow is not null))
+                    // A message behind a reward popup shows once the newcomer has closed the popup.
+                    var behindReward = step.Popup is { IsBehindReward: true };
+                    if (!behindReward && (step.IsPopPending || (step._showMessage && Newcomer.Arrow is not null)))
                     {
                         driver.Step(0.1f);
                         continue;
@@ -59,8 +61,8 @@ static partial class Tour
             return Wait(() => UI_Manager.Instance!.NavBarManager.CurrentMenuType == MenuType.Main, 2, "the Main page did not open after the tutorial");
         }
 
-        /// <summary>The step has shown what it shows: its message when it has one, else its arrow or drag hand.</summary>
+        /// <summary>The step has shown what it shows: its message in sight when it has one, else its arrow or drag hand.</summary>
         static bool HintsUp(FTUE_Message step) =>
-            step._showMessage ? step.Popup is not null : Newcomer.Arrow is not null || Newcomer.Hand is not null;
+            step._showMessage ? step.Popup is { IsBehindReward: false } : Newcomer.Arrow is not null || Newcomer.Hand is not null;
     }
 }

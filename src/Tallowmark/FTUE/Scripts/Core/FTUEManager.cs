@@ -30,8 +30,8 @@ public sealed class FTUEManager : OVSingleton<FTUEManager>
     int _currentStepId = 1;
     FTUE_Step? _currentStep;
     readonly List<UI_FTUEArrow> _arrows = [];
-    int _pageHolds;
     UI_FTUEDragAndDrop? _dragAndDrop;
+    int _pageHolds;
 
     /// <summary>Raised with the new step's number when a step after the first is entered.</summary>
     public event Action<int>? OnNextStep;
@@ -139,7 +139,6 @@ public sealed class FTUEManager : OVSingleton<FTUEManager>
     {
         IsComplete = true;
         _currentStepId = LastStep;
-        _currentStep = null;
         DataTool.SetInt(IsCompleteKey, 1);
         _modifier.CompleteEvent();
     }

@@ -57,12 +57,15 @@ static class FTUEHints
     public static void Cut(FTUE_Message step, Transform target, float scale) =>
         Cut(step, target, new Vector2(scale, scale));
 
-    /// <summary>Adds a cut-out to the step's message, the target's rectangle scaled per axis, centred on it.</summary>
+    /// <summary>
+    /// Adds a cut-out to the step's message, the target's rectangle scaled per axis, centred on it. A text's rectangle
+    /// is that of its lines as drawn, so that a short number in a roomy box is lit, not the box's slack around it.
+    /// </summary>
     public static void Cut(FTUE_Message step, Transform target, Vector2 scale)
     {
         if (step.Popup is not { } popup)
             return;
-        var area = target.Owner.RectTransform.WorldRect;
+        var area = HintTarget.Area(target.Owner.RectTransform)!.Value;
         var canvas = Manager.Modifier.GetCanvasScaleFactor();
         popup.CutoutController.DisplayCut(new Vector3(area.Center, 0f), area.Size * scale / canvas, false);
     }

@@ -6,7 +6,8 @@ namespace Orvane;
 
 /// <summary>
 /// A bobbing arrow that follows its target every frame, on real time so that it moves while game time is stopped.
-/// When the target is gone the arrow stays where it last was.
+/// Its tip rests on the edge of an interface target that faces it and bobs away from it, so that the target stays in
+/// view. When the target is gone the arrow stays where it last was.
 /// </summary>
 public sealed class UI_FTUEArrow : Component
 {
@@ -74,17 +75,35 @@ public sealed class UI_FTUEArrow : Component
     {
         _oriented = true;
         if (!_isDown && (Transform.Position.Y < Owner.Runtime.Screen.Height * BottomEdgeShare
-            || _arrow.Owner.GetComponentsInChildren<Engine.UI.Graphic>().Any(g => g.RectTransform.WorldRect.Y < 0f)))
+            || _arrow.Owner.GetComponentsInChildren<Engine.UI.Graphic>().Any(g => g.RectTransform.WorldRect.Y - Clearance(fromAbove: false) < 0f)))
             _isDown = true;
         var bob = -Bob;
+        var standOff = -Clearance(fromAbove: false);
         if (_isDown)
         {
             _arrow.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
             bob = Bob;
+            standOff = Clearance(fromAbove: true);
         }
 
+        _arrow.Position += new Vector3(0f, standOff, 0f);
         var from = _arrow.LocalPosition.Y;
         Tween.LocalMoveY(_arrow, from + bob, BobDuration).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUnscaled().LinkTo(_arrow.Owner);
+    }
+
+    /// <summary>
+    /// How far the followed point lies inside what the player sees of an interface target, up to its top edge
+    /// (<paramref name="fromAbove"/>) or its bottom edge: the arrow stands back by that much, so that its tip rests on
+    /// the edge and the arrow does not cover the target's own label. A point already outside the target needs none.
+    /// </summary>
+    float Clearance(bool fromAbove)
+    {
+        if (IsWorldPosition || _target is not { Owner.IsAlive: true } target || HintTarget.Area(target) is not { } area)
+            return 0f;
+        var point = Transform.Position;
+        if (point.X < area.X || point.X > area.XMax)
+            return 0f;
+        return MathF.Max(0f, fromAbove ? area.YMax - point.Y : point.Y - area.Y);
     }
 
     void Follow()
@@ -94,6 +113,6 @@ public sealed class UI_FTUEArrow : Component
         var modifier = FTUEManager.Instance?.Modifier ?? new FTUEModifier();
         Transform.Position = IsWorldPosition
             ? modifier.GetWorldToScreenPoint(target.Position) + Offset
-            : UI_FTUEDragAndDrop.Centre(target) + Offset * modifier.GetCanvasScaleFactor();
+            : HintTarget.Centre(target) + Offset * modifier.GetCanvasScaleFactor();
     }
 }

@@ -85,12 +85,5 @@ public sealed class UI_FTUEDragAndDrop : Component
     }
 
     static Vector3 ScreenPoint(Transform target, bool world) =>
-        world ? (FTUEManager.Instance?.Modifier ?? new FTUEModifier()).GetWorldToScreenPoint(target.Position) : Centre(target);
-
-    /// <summary>
-    /// Where a hint points at an interface target: the middle of its rectangle, wherever its pivot lies, so that
-    /// hints sit on what the player sees.
-    /// </summary>
-    internal static Vector3 Centre(Transform target) =>
-        target is Engine.UI.RectTransform rect ? new Vector3(rect.WorldRect.Center, target.Position.Z) : target.Position;
+        world ? (FTUEManager.Instance?.Modifier ?? new FTUEModifier()).GetWorldToScreenPoint(target.Position) : HintTarget.Centre(target);
 }

@@ -27,13 +27,14 @@ public sealed class UI_FTUEMessage : UI_Popup
     internal UI_CutoutController _cutoutController = null!;
 
     bool _isComplete;
-    bool _pausing;
-    bool _yielded;
     bool _lockResume;
     bool _lockPause;
     bool _canClose;
     FTUETransitionType _transitionType;
     Action? _onComplete;
+    bool _pausing;
+    bool _yielded;
+    bool _behindReward;
 
     /// <summary>Raised after the player has dismissed the message and its step has been completed.</summary>
     public event Action? OnClickContinue;
@@ -42,7 +43,10 @@ public sealed class UI_FTUEMessage : UI_Popup
     public UI_CutoutController CutoutController => _cutoutController;
 
     /// <summary>Whether a tap now closes the message.</summary>
-    public bool CanClose => _canClose;
+    public bool CanClose => _canClose && !_behindReward;
+
+    /// <summary>The message is kept out of sight while a reward popup stands in front of it.</summary>
+    public bool IsBehindReward => _behindReward;
 
     /// <summary>The message's text.</summary>
     public string Message => _messageText.Value;
@@ -96,6 +100,7 @@ public sealed class UI_FTUEMessage : UI_Popup
             Tween.DelayedCall(duration, () => Hide(false), unscaled: true, link: Owner);
         }
 
+        GiveWayToRewards();
         if (!tapToContinue)
         {
             _okButton.Owner.SetActive(false);
@@ -142,16 +147,28 @@ public sealed class UI_FTUEMessage : UI_Popup
         Tween.DelayedCall(0f, () => Hide(true), unscaled: true, link: Owner);
     }
 
+    protected override void OnUpdate() => GiveWayToRewards();
+
     /// <summary>
-    /// A reward popup that opens while the message is up plays on game time: the message's pause gives way to it while
-    /// it is shown, and comes back after it, so that the reward can be opened and collected.
+    /// A reward popup stands in front of every message: while one is shown the message keeps out of sight (the player
+    /// reads it once the reward is closed, not dimly under it) and its pause gives way, so that the reward plays on
+    /// game time and can be opened and collected; both come back after it.
     /// </summary>
-    protected override void OnUpdate()
+    void GiveWayToRewards()
     {
-        if (!_pausing)
+        if (_isComplete && !_pausing)
             return;
         var rewardShown = FTUEHints.IsRewardShown(Owner.Runtime.Scene);
-        if (rewardShown == _yielded)
+        if (!_isComplete && rewardShown != _behindReward)
+        {
+            _behindReward = rewardShown;
+            if (rewardShown)
+                UITool.Hide(Transform);
+            else
+                UITool.Display(Transform);
+        }
+
+        if (!_pausing || rewardShown == _yielded)
             return;
         _yielded = rewardShown;
         Time.TimeScale = rewardShown ? 1f : 0f;
@@ -170,7 +187,7 @@ public sealed class UI_FTUEMessage : UI_Popup
 
     void OnOk()
     {
-        if (_isComplete || _lockPause || !_canClose)
+        if (_isComplete || _lockPause || !CanClose)
             return;
         Resume();
     }

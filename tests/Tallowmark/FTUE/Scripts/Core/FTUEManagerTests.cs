@@ -1,5 +1,6 @@
 using Engine;
 using Orvane;
+using Tallowmark.Content.Templates;
 
 namespace Tallowmark.Tests.Tallowmark.FTUE;
 
@@ -98,6 +99,35 @@ public sealed class FTUEManagerTests : TutorialTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(3, tutorial.CurrentStepId);
         Assert.False(Popups.IsAnyPopupOpen());
+    }
+
+    [Fact]
+    public void A_message_keeps_out_of_sight_behind_a_reward_popup_and_shows_once_the_player_has_closed_it()
+    {
+        // As a faction's new level reveals its unit in front of everything, just before the closing words are due.
+        var reward = RewardPopupTemplates.RewardPopup.Instantiate(Shell.Owner.Transform);
+        var closing = Say("You're ready!");
+        Tutorial([closing]);
+        Driver.Step(1.6f);
+        var message = Shown!;
+        Assert.Equal(0f, Alpha(message.Transform));
+        Assert.False(message.CanClose);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Driver.Tap(reward.closePopupButton.Owner.RectTransform);
+        Driver.Frame();
+        Assert.Equal(1f, Alpha(message.Transform));
+        Assert.True(message.CanClose);
+        Assert.Equal(0f, Time.TimeScale);
+
+        // One that opens over the message hides it again until it is closed.
+        reward.Owner.SetActive(true);
+        Driver.Frame();
+        Assert.Equal(0f, Alpha(message.Transform));
+        Driver.Tap(reward.closePopupButton.Owner.RectTransform);
+        Driver.Frame();
+        Driver.Tap(message._popup.Owner.RectTransform);
+        Assert.True(closing.IsComplete);
     }
 
     [Fact]

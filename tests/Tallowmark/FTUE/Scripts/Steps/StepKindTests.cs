@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Orvane;
 using Tallowmark.Content;
@@ -93,6 +94,30 @@ public sealed class StepKindTests : EngineTest
         var newcomer = new Newcomer(Driver);
         Assert.True(newcomer.PlayUntil(() => Tutorial.CurrentStep is FTUE_PlaceUnit, 30));
         Assert.True(hud.DraftSystem.CardContent.Owner.GetComponent<global::Engine.UI.CanvasGroup>()!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void The_income_step_speaks_once_at_the_first_fallen_tower_and_lights_the_income_as_drawn_not_its_box()
+    {
+        var hold = Hold();
+        var income = new FTUE_ShowIncomeNumber { _showMessage = true, _lockCompleteTuto = true, _message = "A tower fell!" };
+        Start(hold, income, Later());
+        hold.Complete();
+        var towers = Orvane.Level.Instance!.GetPlayer(false).Towers;
+        towers[0].Health.Kill();
+        Assert.True(Driver.WaitUntil(() => income.Popup is not null, 2));
+        towers[1].Health.Kill();
+        Driver.Step(1.5f);
+        Assert.Single(Runtime.Scene.FindObjectsOfType<UI_FTUEMessage>());
+
+        var label = UI_Level.Instance!.Income._nextIncomeText;
+        var box = label.Owner.RectTransform.WorldRect;
+        var cut = Assert.Single(income.Popup!.CutoutController.Cutouts).Area;
+        // The number may have grown since the cut-out was made; its height has not.
+        Assert.Equal(label.TextSize.Y * 5f, cut.Height, 0.5f);
+        Assert.InRange(cut.Width, label.TextSize.X * 4f, label.TextSize.X * 5.5f);
+        Assert.True(cut.Width < box.Width * 5f - 200f, $"The cut-out {cut.Size} lights the label's box {box.Size}.");
+        Assert.True(Vector2.Distance(box.Center, cut.Center) < 1f);
     }
 
     [Fact]

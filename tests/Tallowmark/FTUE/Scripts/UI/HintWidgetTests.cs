@@ -59,6 +59,37 @@ public sealed class HintWidgetTests : TutorialTest
         Assert.Empty(_tutorial.Arrows);
     }
 
+    /// <summary>Pointing up from below, down from above, down from an offset already at the top edge (as at a tab), and at a text.</summary>
+    public static TheoryData<bool, float, bool> Pointings => new()
+    {
+        { false, 0f, false },
+        { true, 0f, false },
+        { true, 80f, false },
+        { false, 0f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pointings))]
+    public void An_arrow_rests_its_tip_on_its_targets_edge_and_bobs_away_without_covering_it(bool isDown, float offset, bool text)
+    {
+        var target = text
+            ? Place.At(_page.Label("Income", TextStyle.Number, "+15"), Place.BottomLeft, 400, 900, 160, 160).Owner
+            : Target("Card", 400, 900).Owner;
+        var seen = HintTarget.Area(target.Transform)!.Value;
+        var arrow = _tutorial.PopArrow(target.Transform, new Vector3(0, offset, 0), worldPosition: false, isDown);
+        var gaps = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            Driver.Step(0.05f);
+            var drawn = arrow._arrow.Owner.GetComponentsInChildren<Image>().Single().RectTransform.WorldRect;
+            Assert.False(drawn.Overlaps(seen), $"The arrow {drawn} covers its target {seen}.");
+            gaps.Add(isDown ? drawn.Y - seen.YMax : seen.Y - drawn.YMax);
+        }
+
+        Assert.InRange(gaps.Min(), 0f, 30f);
+        Assert.True(gaps.Max() > gaps.Min() + 40f, "The arrow should bob away from its target.");
+    }
+
     [Fact]
     public void The_hand_reaches_its_end_in_one_pass_of_real_time_vanishes_and_starts_again_from_the_start()
     {
