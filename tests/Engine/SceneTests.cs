@@ -81,8 +81,51 @@ public sealed class SceneTests : EngineTest
         Assert.Equal(new Vector3(12, 0, 0), b.Transform.Position);
         a.Transform.LocalPosition = new Vector3(0, 0, 5);
         Assert.Equal(new Vector3(2, 0, 5), b.Transform.Position);
+        b.Transform.Position = new Vector3(4, 0, 5);
+        Assert.Equal(new Vector3(2, 0, 0), b.Transform.LocalPosition);
+        a.Transform.LocalPosition = new Vector3(0, 0, 1);
+        b.Transform.Position = new Vector3(4, 0, 5);
+        Assert.Equal(new Vector3(2, 0, 2), b.Transform.LocalPosition);
+        b.Transform.Position = new Vector3(2, 0, 5);
         b.Transform.SetParent(null);
         Assert.Equal(new Vector3(2, 0, 5), b.Transform.Position);
+    }
+
+    sealed class Ticker(int index, List<int> ticks) : Component
+    {
+        public int Index => index;
+        public Action? Then { get; set; }
+
+        protected internal override void OnUpdate()
+        {
+            ticks.Add(index);
+            Then?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void Updates_keep_the_order_of_becoming_live_through_many_removals()
+    {
+        var ticks = new List<int>();
+        var tickers = Enumerable.Range(0, 100).Select(i => new SceneObject("t" + i).Add(new Ticker(i, ticks))).ToList();
+
+        // Removed during a walk: those still to come are passed over at once.
+        tickers[0].Then = () =>
+        {
+            foreach (var t in tickers.Where(t => t.Index % 3 == 1))
+                t.Enabled = false;
+        };
+        Driver.Frame();
+        Assert.Equal([.. Enumerable.Range(0, 100).Where(i => i % 3 != 1)], ticks);
+
+        // Removed between walks, then one back: it comes last.
+        tickers[0].Then = null;
+        foreach (var t in tickers.Where(t => t.Index % 3 == 2))
+            t.Enabled = false;
+        tickers[2].Enabled = true;
+        ticks.Clear();
+        Driver.Frame();
+        Assert.Equal([.. Enumerable.Range(0, 100).Where(i => i % 3 == 0), 2], ticks);
     }
 
     [Fact]

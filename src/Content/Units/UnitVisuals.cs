@@ -50,19 +50,17 @@ public static class UnitVisuals
         var motion = UnitMotions.Of(unit);
         var cache = Runtime.Current is { } runtime ? Caches.GetValue(runtime, _ => new Cache()) : new Cache();
         var parts = cache.Parts(unit, opponent);
-        var weaponName = parts.HasWings ? "Wings" : "Weapon";
+        var weaponName = WeaponName(parts);
+        var rig = Rig(motion, parts);
+        var shadowScale = rig.ShadowScale;
+        var weaponRest = rig.WeaponRest;
 
         var root = SceneObject.Create("Visual", parent);
-        var shadowScale = new Vector3(parts.Weapon.Scale * motion.ShadowWidth, 1f, parts.Weapon.Scale);
-        if (motion.IsFlying)
-            shadowScale *= UnitClips.FlyerShadow;
         var shadow = Piece(root, UnitClips.ShadowPath, cache.Shadow, Vector3.Zero);
         shadow.Transform.LocalScale = shadowScale;
 
         var rigObject = SceneObject.Create(UnitClips.RigPath, root.Transform);
         rigObject.Transform.LocalPosition = new Vector3(0f, motion.Hover, 0f);
-        var joint = parts.Body.FromJoint(parts.Weapon.Joint);
-        var weaponRest = new Vector3(joint.X, 0f, joint.Y);
         SpriteRenderer body, weapon;
         if (parts.HasWings)
         {
@@ -75,7 +73,6 @@ public static class UnitVisuals
             weapon = Piece(rigObject, weaponName, parts.Weapon.Sprite, weaponRest);
         }
 
-        var rig = new UnitRig(motion, UnitClips.RigPath + "/" + weaponName, parts.HasWings, weaponRest, parts.Weapon.Scale, shadowScale);
         // The relay hears the strike of the animator beside it on its own.
         var animator = root.Add(new Animator { Controller = cache.Controller(unit, rig, attackTriggers) });
         var animEvent = root.Add(new UnitAnimEvent());
@@ -83,9 +80,10 @@ public static class UnitVisuals
     }
 
     /// <summary>
-    /// Cuts and reads the drawings of a kind of unit in one side's colours, and its shadow, so that the first unit of
-    /// the kind to come onto the field is not held up by them. Call while a battle loads.
+    /// Cuts and reads the drawings of a kind of unit in one side's colours, and its shadow, and makes its state machine,
+    /// so that the first unit of the kind to come onto the field is not held up by them. Call while a battle loads.
     /// </summary>
+    /// <exception cref="KeyNotFoundException">The kind has no motion.</exception>
     /// <exception cref="FileNotFoundException">The kind has no drawing.</exception>
     public static void Prepare(UnitName unit, bool opponent)
     {
@@ -94,6 +92,20 @@ public static class UnitVisuals
         parts.Body.Sprite.Prepare();
         parts.Weapon.Sprite.Prepare();
         cache.Shadow.Prepare();
+        cache.Controller(unit, Rig(UnitMotions.Of(unit), parts), null);
+    }
+
+    static string WeaponName(Cut parts) => parts.HasWings ? "Wings" : "Weapon";
+
+    /// <summary>Where the pieces of a kind's drawing sit in its rig, and how wide its shadow lies.</summary>
+    static UnitRig Rig(UnitMotion motion, Cut parts)
+    {
+        var shadowScale = new Vector3(parts.Weapon.Scale * motion.ShadowWidth, 1f, parts.Weapon.Scale);
+        if (motion.IsFlying)
+            shadowScale *= UnitClips.FlyerShadow;
+        var joint = parts.Body.FromJoint(parts.Weapon.Joint);
+        var weaponRest = new Vector3(joint.X, 0f, joint.Y);
+        return new UnitRig(motion, UnitClips.RigPath + "/" + WeaponName(parts), parts.HasWings, weaponRest, parts.Weapon.Scale, shadowScale);
     }
 
     /// <summary>

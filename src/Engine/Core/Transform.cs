@@ -14,6 +14,8 @@ public class Transform
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _world = Matrix4x4.Identity;
     bool _worldDirty = true;
+    Matrix4x4 _inverseWorld = Matrix4x4.Identity;
+    bool _inverseFresh;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -66,14 +68,30 @@ public class Transform
                 return _world;
             _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
             _worldDirty = false;
+            _inverseFresh = false;
             return _world;
+        }
+    }
+
+    // Kept beside the world placement: bodies write their children's world positions several times a frame, and
+    // inverting the parent's matrix for each write cost more than the rest of the write.
+    Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            var world = WorldMatrix;
+            if (_inverseFresh)
+                return _inverseWorld;
+            _inverseWorld = Invert(world);
+            _inverseFresh = true;
+            return _inverseWorld;
         }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.WorldMatrix);
-        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Invert(Parent.WorldMatrix));
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.InverseWorldMatrix);
     }
 
     public Quaternion Rotation
@@ -98,7 +116,7 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Invert(WorldMatrix));
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseWorldMatrix);
 
     public void LookAt(Vector3 worldTarget) => Rotation = Mathx.LookRotation(worldTarget - Position);
 

@@ -110,7 +110,11 @@ public sealed class Rigidbody : Component
     /// <summary>The simulated position (see the class remarks). Setting it moves the body there at once.</summary>
     public Vector3 Position
     {
-        get => _body is null || MovedByHand() ? Transform.Position : _true;
+        get
+        {
+            var placed = Transform.Position;
+            return _body is null || Vector3.DistanceSquared(placed, _written) > MovedBy * MovedBy ? placed : _true;
+        }
         set
         {
             Transform.Position = value;
