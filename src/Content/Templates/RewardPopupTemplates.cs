@@ -68,12 +68,14 @@ public static class RewardPopupTemplates
         (TextStyle.Title with { Size = 76f }).ApplyTo(tap);
 
         var cards = Box(root, "Cards", new Vector2(0.5f, 0.5f), new Vector2(0, -170), 1000, 820);
-        cards.Add(new CardRows
+        cards.Add(new GridLayoutGroup
         {
             CellSize = new Vector2(CardTemplates.Width, CardTemplates.Height),
             Spacing = new Vector2(30, 30),
-            PerRow = 3,
+            ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount,
+            ConstraintCount = 3,
             ChildAlignment = Alignment.MiddleCenter,
+            AlignShortLine = true,
         });
 
         var collect = root.Button("Collect", Palette.Gold, "Collect", 460, 160, TextStyle.Title with { Size = 64f });

@@ -31,6 +31,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     Vector2 _spacing;
     Constraint _constraint;
     int _constraintCount = 2;
+    bool _alignShortLine;
 
     /// <summary>The corner of the first cell.</summary>
     public Corner StartCorner
@@ -71,6 +72,16 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         get => _constraintCount;
         set => SetProperty(ref _constraintCount, Math.Max(1, value));
+    }
+
+    /// <summary>
+    /// Whether a last line with fewer cells than the others is placed across by <see cref="LayoutGroup.ChildAlignment"/>
+    /// on its own (a short last row in the middle under the rows above it) rather than starting where they start.
+    /// </summary>
+    public bool AlignShortLine
+    {
+        get => _alignShortLine;
+        set => SetProperty(ref _alignShortLine, value);
     }
 
     public override void CalculateLayoutInputHorizontal()
@@ -186,6 +197,19 @@ public sealed class GridLayoutGroup : LayoutGroup
                 column = usedColumns - 1 - column;
             if (flipY)
                 row = usedRows - 1 - row;
+
+            var inLine = Math.Min(perLine, n - (i / perLine * perLine));
+            if (_alignShortLine && inLine < perLine && axis == _startAxis)
+            {
+                // The short line is laid out as a line of its own; flipping runs it from the other end.
+                var along = axis == Axis.Horizontal ? _cellSize.X + _spacing.X : _cellSize.Y + _spacing.Y;
+                var lineStart = GetStartOffset(axis, (along * inLine) - (axis == Axis.Horizontal ? _spacing.X : _spacing.Y));
+                var place = i % perLine;
+                var flipped = axis == Axis.Horizontal ? flipX : flipY;
+                var cell = flipped ? inLine - 1 - place : place;
+                SetChildAlongAxis(children[i], axis, lineStart + (along * cell), axis == Axis.Horizontal ? _cellSize.X : _cellSize.Y);
+                continue;
+            }
 
             if (axis == Axis.Horizontal)
                 SetChildAlongAxis(children[i], Axis.Horizontal, start + (_cellSize.X + _spacing.X) * column, _cellSize.X);

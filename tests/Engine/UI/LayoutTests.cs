@@ -112,6 +112,28 @@ public sealed class LayoutTests : EngineTest
         Assert.Equal([0f, 0f, 0f, 110f, 110f], Placed(panel).Select(p => p.Y));
     }
 
+    [Theory]
+    [InlineData(GridLayoutGroup.Corner.UpperLeft, false, new[] { 10f, 140f, 270f, 10f, 140f })]
+    [InlineData(GridLayoutGroup.Corner.UpperLeft, true, new[] { 10f, 140f, 270f, 75f, 205f })]
+    [InlineData(GridLayoutGroup.Corner.UpperRight, true, new[] { 270f, 140f, 10f, 205f, 75f })]
+    public void A_grid_can_place_a_short_last_row_by_its_alignment(GridLayoutGroup.Corner corner, bool alignShortLine, float[] xs)
+    {
+        var children = Enumerable.Repeat((10f, 10f), 5).ToArray();
+        var panel = Panel(new GridLayoutGroup
+        {
+            CellSize = new Vector2(120, 100),
+            Spacing = new Vector2(10, 10),
+            StartCorner = corner,
+            ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount,
+            ConstraintCount = 3,
+            ChildAlignment = Alignment.UpperCenter,
+            AlignShortLine = alignShortLine,
+        }, children);
+        Driver.Frame();
+        Assert.Equal(xs, Placed(panel).Select(p => p.X));
+        Assert.Equal([0f, 0f, 0f, 110f, 110f], Placed(panel).Select(p => p.Y));
+    }
+
     [Fact]
     public void A_group_follows_its_children_as_they_come_go_and_change_size()
     {
