@@ -61,17 +61,16 @@ sealed class BalanceGame : IDisposable
         ArgumentNullException.ThrowIfNull(user);
         Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
         if (opponent is not null)
+        {
             MatchOpponentLevels();
+            StopComputerOpponent();
+        }
+
         if (!Driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 30))
             throw new InvalidOperationException("The battle did not start.");
         var level = Level.Instance!;
         Side userSide = opponent is null ? new TouchSide(this, level.GetPlayer(true)) : new ScriptSide(level.GetPlayer(true));
-        ScriptSide? opponentSide = null;
-        if (opponent is not null)
-        {
-            level.GetPlayer(false).AI!.Stop();
-            opponentSide = new ScriptSide(level.GetPlayer(false));
-        }
+        var opponentSide = opponent is null ? null : new ScriptSide(level.GetPlayer(false));
 
         var start = Time.Now;
         var next = start;
@@ -122,6 +121,21 @@ sealed class BalanceGame : IDisposable
             var match = mine.FirstOrDefault(c => Equals(c.EntityKindAsEnum, card.EntityKindAsEnum)) ?? mine.First(c => c.BaseSettings.tier == card.BaseSettings.tier);
             card.ForceSetLevel(match.Level);
         }
+    }
+
+    /// <summary>
+    /// Stops the computer opponent as soon as the level has set it up, before the battle's first frame: it decides on
+    /// that frame already, and a unit bought then would give the scripted opponent a placement that the user's side
+    /// never had.
+    /// </summary>
+    void StopComputerOpponent()
+    {
+        static PlayerAI? Computer() => Level.Instance?.Players.FirstOrDefault(p => !p.IsUser)?.AI;
+        if (!Driver.WaitUntil(() => Computer() is not null, 30))
+            throw new InvalidOperationException("The battle's opponent was never set up.");
+        if (Level.Instance!.IsStarted)
+            throw new InvalidOperationException("The battle started before its opponent could be replaced.");
+        Computer()!.Stop();
     }
 
     void TapThroughToTheMenus(UI_ResultScreen result)
