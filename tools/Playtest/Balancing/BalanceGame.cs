@@ -59,19 +59,7 @@ sealed class BalanceGame : IDisposable
     public BattleOutcome PlayBattle(ScriptedPlayer user, ScriptedPlayer? opponent = null)
     {
         ArgumentNullException.ThrowIfNull(user);
-        Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
-        if (opponent is not null)
-        {
-            MatchOpponentLevels();
-            StopComputerOpponent();
-        }
-
-        if (!Driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 30))
-            throw new InvalidOperationException("The battle did not start.");
-        var level = Level.Instance!;
-        Side userSide = opponent is null ? new TouchSide(this, level.GetPlayer(true)) : new ScriptSide(level.GetPlayer(true));
-        var opponentSide = opponent is null ? null : new ScriptSide(level.GetPlayer(false));
-
+        var (level, userSide, opponentSide) = StartBattle(mirrored: opponent is not null);
         var start = Time.Now;
         var next = start;
         var decisions = 0;
@@ -105,6 +93,26 @@ sealed class BalanceGame : IDisposable
         TapThroughToTheMenus(screen);
         Battles++;
         return new BattleOutcome(result, seconds, byCastle, suddenDeath);
+    }
+
+    /// <summary>
+    /// Taps the battle button and waits for the battle to start. The user's side is played by touches unless
+    /// <paramref name="mirrored"/>: then both sides are scripted, and the opponent's cards take the user's levels.
+    /// </summary>
+    public (Level Level, Side User, ScriptSide? Opponent) StartBattle(bool mirrored)
+    {
+        Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
+        if (mirrored)
+        {
+            MatchOpponentLevels();
+            StopComputerOpponent();
+        }
+
+        if (!Driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 30))
+            throw new InvalidOperationException("The battle did not start.");
+        var level = Level.Instance!;
+        Side user = mirrored ? new ScriptSide(level.GetPlayer(true)) : new TouchSide(this, level.GetPlayer(true));
+        return (level, user, mirrored ? new ScriptSide(level.GetPlayer(false)) : null);
     }
 
     /// <summary>
