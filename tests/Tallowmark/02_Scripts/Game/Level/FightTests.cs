@@ -49,6 +49,22 @@ public sealed class FightTests : EngineTest
             $"the user's unit has {user.Health._Health} left and the opponent's {opponent.Health._Health}: the side built first won");
     }
 
+    [Theory]
+    [InlineData(UnitName.Gunner)]
+    [InlineData(UnitName.Dragon)]
+    public void Mirrored_units_of_both_sides_shoot_and_strike_from_mirrored_points(UnitName kind)
+    {
+        var field = new BattleField(Driver);
+        var user = field.Template(kind, isUser: true, 1, -2);
+        var opponent = field.Template(kind, isUser: false, 1, 2);
+
+        foreach (var (mine, theirs) in new[] { (user._projectileSpawn!, opponent._projectileSpawn!), (user._aoeSpawn!, opponent._aoeSpawn!) })
+        {
+            var mirrored = mine.Position with { Z = -mine.Position.Z };
+            Assert.True(Vector3.Distance(mirrored, theirs.Position) < 0.0001f, $"{mine.Owner.Name}: {mine.Position} and {theirs.Position}");
+        }
+    }
+
     [Fact]
     public void A_ranged_unit_throws_projectiles_that_land_on_its_target()
     {
