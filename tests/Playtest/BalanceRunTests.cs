@@ -1,3 +1,4 @@
+using Orvane;
 using Tallowmark.Playtest.Balancing;
 
 namespace Tallowmark.Tests.Playtest;
@@ -14,5 +15,17 @@ public sealed class BalanceRunTests
         Assert.All(results, r => Assert.Empty(r.Errors));
         Assert.All(results, r => Assert.Single(r.Battles));
         Assert.All(results.SelectMany(r => r.Battles), b => Assert.InRange(b.Seconds, 1, 400));
+    }
+
+    [Fact]
+    public void A_mirrored_battle_stops_the_computer_opponent_before_it_can_buy_anything()
+    {
+        // With this seed the computer opponent buys a unit on the battle's very first frame when it is let run.
+        using var game = new BalanceGame(seed: 3);
+        var (_, _, opponent) = game.StartBattle(mirrored: true);
+        game.Driver.Step(3);
+
+        Assert.All(opponent!.Cells, c => Assert.True(c.IsEmpty));
+        Assert.Equal(GameManager.LevelSettings.startIncomeValue, opponent.Coins);
     }
 }

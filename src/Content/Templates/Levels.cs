@@ -38,7 +38,7 @@ public static class Levels
 
     /// <summary>
     /// The opponent's towers and archers stand this much lower in their pictures, so that the health bar above them
-    /// clears the archer's head.
+    /// clears the archer's head. Only the pictures move: the archer aims and reaches from the tower's foot on both sides.
     /// </summary>
     const float OpponentTowerDrop = -0.3f;
 
@@ -152,8 +152,7 @@ public static class Levels
             picture.Transform.LocalPosition = new Vector3(0, 0, TowerLook + (isUser ? 0 : OpponentTowerDrop));
             picture.Transform.LocalScale = new Vector3(0.6f);
             var renderer = picture.Add(new SpriteRenderer { Sprite = Building("Tower", !isUser) });
-            var archer = TowerArchers.Add(t, isUser);
-            archer.Transform.LocalPosition = new Vector3(0, 0, isUser ? 0 : OpponentTowerDrop);
+            var archer = TowerArchers.Add(t, isUser, isUser ? 0 : OpponentTowerDrop);
             built.Add(t.Add(new Tower
             {
                 _isUser = isUser,

@@ -34,15 +34,19 @@ public static class TowerArchers
         new(() => Load(opponent: true)),
     ];
 
-    /// <summary>Puts an archer of the side on <paramref name="tower"/> and gives it its data; the tower arms it at set-up.</summary>
-    public static Archer Add(SceneObject tower, bool isUser)
+    /// <summary>
+    /// Puts an archer of the side on <paramref name="tower"/> and gives it its data; the tower arms it at set-up. The
+    /// archer stands at the tower's foot, which its reach is measured from; its picture alone stands
+    /// <paramref name="pictureShift"/> further up the screen.
+    /// </summary>
+    public static Archer Add(SceneObject tower, bool isUser, float pictureShift = 0)
     {
         ArgumentNullException.ThrowIfNull(tower);
         var (body, arrow) = Looks[isUser ? 0 : 1].Value;
         var archer = SceneObject.Create("Archer", tower.Transform);
 
         var picture = SceneObject.Create("Picture", archer.Transform);
-        picture.Transform.LocalPosition = new Vector3(0, Height, 0);
+        picture.Transform.LocalPosition = new Vector3(0, Height, pictureShift);
         picture.Transform.LocalScale = new Vector3(Scale);
 
         var nocked = SceneObject.Create("Arrow", picture.Transform);

@@ -41,10 +41,13 @@ public static class UnitTemplates
             visual.Body.SharedMaterial = Tintable();
             visual.Weapon.SharedMaterial = Tintable();
 
+            // The launch and area points stand over the unit's foot, as high as its picture holds the weapon: a point is
+            // drawn its height up the screen, so they sit on the picture of either side. A point ahead along z would
+            // stand in front of the user's units but behind the opponent's, and throw the user's shots from nearer.
             var launch = SceneObject.Create("ProjectileSpawn", root.Transform);
-            launch.Transform.LocalPosition = new Vector3(0.3f, 0.5f + visual.Rig.Motion.Hover, 0.4f);
+            launch.Transform.LocalPosition = new Vector3(0.3f, 0.9f + visual.Rig.Motion.Hover, 0);
             var area = SceneObject.Create("AOESpawn", root.Transform);
-            area.Transform.LocalPosition = new Vector3(0.2f, 0.2f + visual.Rig.Motion.Hover, 0.3f);
+            area.Transform.LocalPosition = new Vector3(0.2f, 0.5f + visual.Rig.Motion.Hover, 0);
 
             root.Add(new RendererDamageEffect { _renderer = visual.Root });
             root.Add(new Unit

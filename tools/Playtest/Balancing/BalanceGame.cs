@@ -59,20 +59,7 @@ sealed class BalanceGame : IDisposable
     public BattleOutcome PlayBattle(ScriptedPlayer user, ScriptedPlayer? opponent = null)
     {
         ArgumentNullException.ThrowIfNull(user);
-        Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
-        if (opponent is not null)
-            MatchOpponentLevels();
-        if (!Driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 30))
-            throw new InvalidOperationException("The battle did not start.");
-        var level = Level.Instance!;
-        Side userSide = opponent is null ? new TouchSide(this, level.GetPlayer(true)) : new ScriptSide(level.GetPlayer(true));
-        ScriptSide? opponentSide = null;
-        if (opponent is not null)
-        {
-            level.GetPlayer(false).AI!.Stop();
-            opponentSide = new ScriptSide(level.GetPlayer(false));
-        }
-
+        var (level, userSide, opponentSide) = StartBattle(mirrored: opponent is not null);
         var start = Time.Now;
         var next = start;
         var decisions = 0;
@@ -109,6 +96,26 @@ sealed class BalanceGame : IDisposable
     }
 
     /// <summary>
+    /// Taps the battle button and waits for the battle to start. The user's side is played by touches unless
+    /// <paramref name="mirrored"/>: then both sides are scripted, and the opponent's cards take the user's levels.
+    /// </summary>
+    public (Level Level, Side User, ScriptSide? Opponent) StartBattle(bool mirrored)
+    {
+        Driver.Tap(Shell.MainMenuPlay.BattleButton.Owner.RectTransform);
+        if (mirrored)
+        {
+            MatchOpponentLevels();
+            StopComputerOpponent();
+        }
+
+        if (!Driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 30))
+            throw new InvalidOperationException("The battle did not start.");
+        var level = Level.Instance!;
+        Side user = mirrored ? new ScriptSide(level.GetPlayer(true)) : new TouchSide(this, level.GetPlayer(true));
+        return (level, user, mirrored ? new ScriptSide(level.GetPlayer(false)) : null);
+    }
+
+    /// <summary>
     /// Gives the opponent's freshly drawn cards the levels of the player's cards of the same place in the deck, so
     /// that the decks are equal when they hold the same cards.
     /// </summary>
@@ -122,6 +129,21 @@ sealed class BalanceGame : IDisposable
             var match = mine.FirstOrDefault(c => Equals(c.EntityKindAsEnum, card.EntityKindAsEnum)) ?? mine.First(c => c.BaseSettings.tier == card.BaseSettings.tier);
             card.ForceSetLevel(match.Level);
         }
+    }
+
+    /// <summary>
+    /// Stops the computer opponent as soon as the level has set it up, before the battle's first frame: it decides on
+    /// that frame already, and a unit bought then would give the scripted opponent a placement that the user's side
+    /// never had.
+    /// </summary>
+    void StopComputerOpponent()
+    {
+        static PlayerAI? Computer() => Level.Instance?.Players.FirstOrDefault(p => !p.IsUser)?.AI;
+        if (!Driver.WaitUntil(() => Computer() is not null, 30))
+            throw new InvalidOperationException("The battle's opponent was never set up.");
+        if (Level.Instance!.IsStarted)
+            throw new InvalidOperationException("The battle started before its opponent could be replaced.");
+        Computer()!.Stop();
     }
 
     void TapThroughToTheMenus(UI_ResultScreen result)

@@ -18,7 +18,12 @@ abstract class Side(Player player)
     /// <summary>The next castle tier's price, or none at the highest tier.</summary>
     public int? UpgradeCost => Player.IsMaxTier ? null : GameManager.LevelSettings.GetUpgrade(Player.CurrentTier + 1)?.cost;
 
-    public List<CellUnit> Cells => GridController.Instance!.GetAllCells(Player.IsUser);
+    /// <summary>
+    /// The side's cells as its own player sees them, listed alike for both sides: column by column across the screen
+    /// from left to right, and in each column from the back row towards the enemy. The game lists the opponent's
+    /// cells front row first, which would make a mirrored player fill its front row while the user fills the back.
+    /// </summary>
+    public List<CellUnit> Cells => [.. GridController.Instance!.GetAllCells(Player.IsUser).OrderBy(c => c.Position.X).ThenByDescending(c => MathF.Abs(c.Position.Z))];
 
     /// <summary>The cards that can be placed now.</summary>
     public abstract IReadOnlyList<Card> Hand { get; }

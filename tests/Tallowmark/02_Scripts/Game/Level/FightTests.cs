@@ -33,6 +33,38 @@ public sealed class FightTests : EngineTest
         Assert.False(dead.Owner.IsAlive);
     }
 
+    [Theory]
+    [InlineData(UnitName.Footman)]
+    [InlineData(UnitName.Oger)]
+    public void Two_equal_units_that_strike_each_other_down_in_the_same_frame_both_fall(UnitName kind)
+    {
+        var field = new BattleField(Driver);
+        field.Kind(kind).critsChance = 0;
+        var user = field.Fighter(kind, isUser: true, 0, -2);
+        var opponent = field.Fighter(kind, isUser: false, 0, 2);
+
+        Assert.True(Driver.WaitUntil(() => user.Health.IsDead || opponent.Health.IsDead, 60));
+        Driver.Step(0.5f);
+        Assert.True(user.Health.IsDead && opponent.Health.IsDead,
+            $"the user's unit has {user.Health._Health} left and the opponent's {opponent.Health._Health}: the side built first won");
+    }
+
+    [Theory]
+    [InlineData(UnitName.Gunner)]
+    [InlineData(UnitName.Dragon)]
+    public void Mirrored_units_of_both_sides_shoot_and_strike_from_mirrored_points(UnitName kind)
+    {
+        var field = new BattleField(Driver);
+        var user = field.Template(kind, isUser: true, 1, -2);
+        var opponent = field.Template(kind, isUser: false, 1, 2);
+
+        foreach (var (mine, theirs) in new[] { (user._projectileSpawn!, opponent._projectileSpawn!), (user._aoeSpawn!, opponent._aoeSpawn!) })
+        {
+            var mirrored = mine.Position with { Z = -mine.Position.Z };
+            Assert.True(Vector3.Distance(mirrored, theirs.Position) < 0.0001f, $"{mine.Owner.Name}: {mine.Position} and {theirs.Position}");
+        }
+    }
+
     [Fact]
     public void A_ranged_unit_throws_projectiles_that_land_on_its_target()
     {

@@ -69,6 +69,24 @@ public sealed class TowerTests : EngineTest
     }
 
     [Fact]
+    public void The_sides_towers_stand_mirrored_across_the_lane_and_each_archer_reaches_from_its_towers_foot()
+    {
+        var match = new Match(Driver, quietOpponent: true);
+        var user = match.User.Towers;
+        var opponent = match.Opponent.Towers;
+        Assert.Equal(3, user.Length);
+        Assert.Equal(user.Length, opponent.Length);
+        for (var i = 0; i < user.Length; i++)
+        {
+            var mirrored = user[i].Position with { Z = -user[i].Position.Z };
+            Assert.True(Vector3.Distance(mirrored, opponent[i].Position) < 0.0001f, $"tower {i}: {user[i].Position} and {opponent[i].Position}");
+        }
+
+        foreach (var tower in user.Concat(opponent))
+            Assert.True(Vector3.Distance(tower.Position, tower.Archer!.Transform.Position) < 0.0001f, $"{(tower.IsUser ? "the user's" : "the opponent's")} archer at {tower.Archer!.Transform.Position}, its tower at {tower.Position}");
+    }
+
+    [Fact]
     public void A_fallen_tower_shows_its_ruin_loses_its_archer_and_opens_the_way_with_an_explosion_and_a_shake()
     {
         var field = new BattleField(Driver, towers: [(true, new Vector3(0, 0, -5), 90)], armed: true);
