@@ -68,9 +68,6 @@ public class Unit : Component, IRendererItem
     SpriteRenderer[] _renderers = [];
     Health? _health;
 
-    /// <summary>The frame in which the unit fell; -1 while it lives.</summary>
-    int _fallenFrame = -1;
-
     /// <summary>Raised after every damage this unit deals, with the victim's hit points.</summary>
     public event Action<Health>? OnDamage;
 
@@ -364,15 +361,10 @@ public class Unit : Component, IRendererItem
 
     public static bool CanMerge(Unit unit) => false;
 
-    /// <summary>
-    /// The strike, called by the attack animation's event. A unit that fell in this very frame still strikes: the
-    /// frame's strikes happen at one moment of game time, and the order in which the units' animations are played
-    /// within it must not decide which of two units that strike each other down survives.
-    /// </summary>
+    /// <summary>The strike, called by the attack animation's event.</summary>
     public void Attack()
     {
-        var fellEarlier = Health._Health <= 0 && _fallenFrame != Time.FrameCount;
-        if (fellEarlier || !TargetExist(_attackTarget))
+        if (Health._Health <= 0 || !TargetExist(_attackTarget))
             return;
         HitTarget(_attackTarget!);
         if (_weaponSprite is not null)
@@ -726,7 +718,6 @@ public class Unit : Component, IRendererItem
 
     void OnDie()
     {
-        _fallenFrame = Time.FrameCount;
         CancelInvoke(UpdateBrain);
         Enabled = false;
         Movement.Stop();

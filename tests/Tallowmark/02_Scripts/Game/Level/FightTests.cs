@@ -34,22 +34,6 @@ public sealed class FightTests : EngineTest
     }
 
     [Theory]
-    [InlineData(UnitName.Footman)]
-    [InlineData(UnitName.Oger)]
-    public void Two_equal_units_that_strike_each_other_down_in_the_same_frame_both_fall(UnitName kind)
-    {
-        var field = new BattleField(Driver);
-        field.Kind(kind).critsChance = 0;
-        var user = field.Fighter(kind, isUser: true, 0, -2);
-        var opponent = field.Fighter(kind, isUser: false, 0, 2);
-
-        Assert.True(Driver.WaitUntil(() => user.Health.IsDead || opponent.Health.IsDead, 60));
-        Driver.Step(0.5f);
-        Assert.True(user.Health.IsDead && opponent.Health.IsDead,
-            $"the user's unit has {user.Health._Health} left and the opponent's {opponent.Health._Health}: the side built first won");
-    }
-
-    [Theory]
     [InlineData(UnitName.Gunner)]
     [InlineData(UnitName.Dragon)]
     public void Mirrored_units_of_both_sides_shoot_and_strike_from_mirrored_points(UnitName kind)
