@@ -36,7 +36,7 @@ static class Arenas
         var footman = cards.upgradableSettings.Single(s => s.entityKind == UnitName.Footman);
         Arena[] arenas =
         [
-            new("Greenmeadow", 120, 20, 200, UpgradeChestKind.Arena01, (3, 4), "#7cb85a",
+            new("Greenmeadow", 120, 20, 200, UpgradeChestKind.Arena01, (3, 3), "#7cb85a",
                 ("20f542c6-62aa-4066-b34e-f10fc26d6e4a", 40, [Chest(UpgradeChestKind.Normal)]),
                 ("8b1b8125-b66f-4e2a-b903-aa4d18219c77", 80, [Unlock(grunt)]),
                 ("557131ab-d528-4a67-8a80-7c107e5fd257", 110, [Gems(50)])),
