@@ -122,6 +122,12 @@ public static class MaterialPaint
         var extent = MathF.Abs(bounds.Width * cos) + MathF.Abs(bounds.Height * sin);
         var half = width * extent / 2f;
         var along = -extent / 2f - half + location * (extent + 2f * half);
+
+        // Between sweeps the band waits wholly outside the rectangle, where it would add nothing; its layer costs a
+        // graphics driver far more than the picture under it, so none is made then.
+        if (along + half <= -extent / 2f || along - half >= extent / 2f)
+            return;
+
         var reach = MathF.Sqrt(bounds.Width * bounds.Width + bounds.Height * bounds.Height);
         var centre = bounds.Center;
 

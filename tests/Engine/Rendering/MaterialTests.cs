@@ -96,9 +96,16 @@ public sealed class MaterialTests : RenderingTest
             Assert.Equal(new SKColor(64, 64, 64), At(bitmap, PixelOf(new Vector3(-0.75f, 0, 0))));
         }
 
-        m.SetFloat(MaterialPaint.ShineLocationProperty, 0f);
-        using (var bitmap = Driver.Capture())
-            Assert.Equal(new SKColor(64, 64, 64), At(bitmap, PixelOf(new Vector3(-1.4f, 0, 0))));
+        // Waiting before or after its sweep, the band leaves the picture exactly as it is without it.
+        sprite.SharedMaterial = null;
+        using var plain = Driver.Capture();
+        sprite.SharedMaterial = m;
+        foreach (var location in new[] { 0f, 1f })
+        {
+            m.SetFloat(MaterialPaint.ShineLocationProperty, location);
+            using var bitmap = Driver.Capture();
+            Assert.Equal(plain.Bytes, bitmap.Bytes);
+        }
     }
 
     [Fact]
