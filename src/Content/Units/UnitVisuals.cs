@@ -93,7 +93,18 @@ public static class UnitVisuals
         parts.Weapon.Sprite.Prepare();
         cache.Shadow.Prepare();
         cache.Controller(unit, Rig(UnitMotions.Of(unit), parts), null);
+        Precompiler.Compile(PictureCode);
     }
+
+    /// <summary>
+    /// The code that builds a unit, its picture and its effects and moves the picture, compiled with the drawings so
+    /// that the first unit does not wait for it.
+    /// </summary>
+    static readonly Type[] PictureCode =
+    [
+        typeof(UnitVisuals), typeof(UnitVisual), typeof(UnitClips), typeof(UnitRig), typeof(UnitMotion),
+        typeof(Templates.UnitTemplates), typeof(Templates.BattleEffects), typeof(Templates.DeactivateWhenDone),
+    ];
 
     static string WeaponName(Cut parts) => parts.HasWings ? "Wings" : "Weapon";
 

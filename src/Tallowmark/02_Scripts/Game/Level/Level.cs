@@ -98,6 +98,8 @@ public sealed class Level : OVSingleton<Level>
             foreach (var unit in player.Deck.Units)
                 unit.prepareArt?.Invoke();
         }
+
+        BattleCode.Compile();
         UI_Manager.Instance?.SpawnLevelUI();
         _unitRenderingController = new UnitRenderingController();
         if (_backgroundRenderer is null && _backgroundRendererFlatColor is null)
