@@ -14,6 +14,8 @@ public class FTUE_Step
     /// </summary>
     public bool inBattle;
 
+    readonly List<StepUndo> _undos = [];
+
     /// <summary>Whether the step has completed since it was last played.</summary>
     public bool IsComplete => _isComplete;
 
@@ -38,6 +40,7 @@ public class FTUE_Step
         _isComplete = true;
         Withdraw();
         FTUEManager.Instance?.NextStep();
+        UndoAll();
         OnComplete();
     }
 
@@ -51,11 +54,30 @@ public class FTUE_Step
             return;
         _isComplete = true;
         Withdraw();
+        UndoAll();
         OnComplete();
+    }
+
+    /// <summary>
+    /// Records how to take back something the step did while it runs (a subscription, a hold on the pages), so that
+    /// it is taken back when the step ends, completed or skipped, unless the returned handle took it back earlier.
+    /// </summary>
+    internal StepUndo UndoOnEnd(Action undo)
+    {
+        var handle = new StepUndo(undo);
+        _undos.Add(handle);
+        return handle;
     }
 
     /// <summary>Takes back what the step has shown or is about to show, as it ends.</summary>
     internal virtual void Withdraw()
     {
+    }
+
+    void UndoAll()
+    {
+        foreach (var undo in _undos)
+            undo.Run();
+        _undos.Clear();
     }
 }

@@ -29,6 +29,65 @@ static class FTUEHints
 
     public static GridController Grid => GridController.Instance ?? throw new InvalidOperationException("No placement grid is running.");
 
+    /// <summary>
+    /// Runs <paramref name="then"/> once, when the next level is ready, unless <paramref name="step"/> ends first.
+    /// </summary>
+    public static void WhenLevelReady(FTUE_Step step, Action then)
+    {
+        var game = Game;
+        StepUndo? listening = null;
+        void Ready()
+        {
+            listening!.Run();
+            then();
+        }
+
+        game.OnLevelReady += Ready;
+        listening = step.UndoOnEnd(() => game.OnLevelReady -= Ready);
+    }
+
+    /// <summary>Raises the shell's input blocker at the start of the next return to the menus, unless <paramref name="step"/> ends first.</summary>
+    public static void BlockOnReturnToMenus(FTUE_Step step)
+    {
+        var game = Game;
+        StepUndo? listening = null;
+        void Going()
+        {
+            listening!.Run();
+            Shell.BlockUI(true);
+        }
+
+        game.OnGoToGameMenu += Going;
+        listening = step.UndoOnEnd(() => game.OnGoToGameMenu -= Going);
+    }
+
+    /// <summary>
+    /// Completes <paramref name="step"/> once the page of <paramref name="menuType"/> becomes the current one, by a tab,
+    /// a drag or code, closing its message first when <paramref name="closeMessage"/> is set.
+    /// </summary>
+    public static void CompleteOnPage(FTUE_Message step, MenuType menuType, bool closeMessage)
+    {
+        var bar = NavBar;
+        void Switched(MenuType from, MenuType to)
+        {
+            if (to != menuType || step.IsComplete)
+                return;
+            if (closeMessage)
+                step.CloseMessage();
+            step.Complete();
+        }
+
+        bar.OnScrollFromTo += Switched;
+        step.UndoOnEnd(() => bar.OnScrollFromTo -= Switched);
+    }
+
+    /// <summary>Keeps the pages from moving until <paramref name="step"/> ends.</summary>
+    public static void HoldPagesWhile(FTUE_Step step)
+    {
+        Manager.HoldPages(true);
+        step.UndoOnEnd(() => FTUEManager.Instance?.HoldPages(false));
+    }
+
     /// <summary>A reward or chest-reward popup is shown: the tutorial then leaves the player free to go through it.</summary>
     public static bool IsRewardShown(Scene scene)
     {

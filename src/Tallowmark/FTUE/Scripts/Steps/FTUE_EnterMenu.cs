@@ -13,10 +13,6 @@ public sealed class FTUE_EnterMenu : FTUE_Message
     /// <summary>The page to open.</summary>
     public MenuType menuType = MenuType.Deck;
 
-    UI_Manager? _shell;
-    GameManager? _game;
-    UI_NavBarManager? _bar;
-
     public FTUE_EnterMenu()
     {
         _delay = 1f;
@@ -26,12 +22,11 @@ public sealed class FTUE_EnterMenu : FTUE_Message
     public override void Play()
     {
         InitPlay();
-        _shell = FTUEHints.Shell;
-        _shell.OnEnterMenu += OnEnterMenu;
-        _game = FTUEHints.Game;
-        _game.OnGoToGameMenu += OnGoToGameMenu;
-        _bar = FTUEHints.NavBar;
-        _bar.OnScrollFromTo += OnScrollFromTo;
+        var shell = FTUEHints.Shell;
+        shell.OnEnterMenu += OnEnterMenu;
+        UndoOnEnd(() => shell.OnEnterMenu -= OnEnterMenu);
+        FTUEHints.BlockOnReturnToMenus(this);
+        FTUEHints.CompleteOnPage(this, menuType, closeMessage: true);
     }
 
     public override void OnPopMessage()
@@ -40,41 +35,11 @@ public sealed class FTUE_EnterMenu : FTUE_Message
         FTUEHints.Later(UnblockDelay, () => FTUEHints.Shell.BlockUI(false));
     }
 
-    public override void OnComplete()
-    {
-        if (_shell is not null)
-            _shell.OnEnterMenu -= OnEnterMenu;
-        if (_game is not null)
-            _game.OnGoToGameMenu -= OnGoToGameMenu;
-        if (_bar is not null)
-            _bar.OnScrollFromTo -= OnScrollFromTo;
-        (_shell, _game, _bar) = (null, null, null);
-    }
-
-    void OnGoToGameMenu()
-    {
-        if (_game is not null)
-            _game.OnGoToGameMenu -= OnGoToGameMenu;
-        _game = null;
-        FTUEHints.Shell.BlockUI(true);
-    }
-
     // The main page can be shown again while the step waits: its message comes once.
     void OnEnterMenu()
     {
         if (IsPopPending || Popup is not null || FTUEHints.Manager.Arrows.Count > 0)
             return;
         PopMessageDelayed();
-    }
-
-    void OnScrollFromTo(MenuType from, MenuType to)
-    {
-        if (to != menuType || IsComplete)
-            return;
-        if (_bar is not null)
-            _bar.OnScrollFromTo -= OnScrollFromTo;
-        _bar = null;
-        CloseMessage();
-        Complete();
     }
 }

@@ -27,19 +27,11 @@ public sealed class FTUE_FirstStep : FTUE_Message
     public override void Play()
     {
         InitPlay();
-        FTUEHints.Game.OnLevelReady += OnLevelReady;
-    }
-
-    internal override void Withdraw()
-    {
-        base.Withdraw();
-        if (GameManager.Instance is { } game)
-            game.OnLevelReady -= OnLevelReady;
+        FTUEHints.WhenLevelReady(this, OnLevelReady);
     }
 
     void OnLevelReady()
     {
-        FTUEHints.Game.OnLevelReady -= OnLevelReady;
         FTUEHints.Battle.GetPlayer(false).Castle.Health.Init(AIHP);
         var hud = FTUEHints.Hud;
         hud.OpponentScore.Init(AIName, AIFlag);

@@ -8,8 +8,6 @@ public sealed class FTUE_LaunchBattle : FTUE_Message
 {
     const float PointDelay = 1f;
 
-    UI_MainMenuPlay? _play;
-
     public FTUE_LaunchBattle()
     {
         _delay = 1f;
@@ -20,8 +18,9 @@ public sealed class FTUE_LaunchBattle : FTUE_Message
     {
         InitPlay();
         var shell = FTUEHints.Shell;
-        _play = shell.MainMenuPlay;
-        _play.OnClickBattle += Complete;
+        var play = shell.MainMenuPlay;
+        play.OnClickBattle += Complete;
+        UndoOnEnd(() => play.OnClickBattle -= Complete);
         shell.BlockUI(true);
         FTUEHints.Later(PointDelay, () =>
         {
@@ -32,12 +31,5 @@ public sealed class FTUE_LaunchBattle : FTUE_Message
             FTUEHints.Manager.PopArrow(button, default, false, false);
             FTUEHints.BlockAround(button);
         });
-    }
-
-    public override void OnComplete()
-    {
-        if (_play is not null)
-            _play.OnClickBattle -= Complete;
-        _play = null;
     }
 }

@@ -9,8 +9,6 @@ public sealed class FTUE_PlaceUnit : FTUE_Message
 {
     const float PassDuration = 1f;
 
-    GridController? _grid;
-
     public FTUE_PlaceUnit()
     {
         _delay = 1f;
@@ -21,8 +19,9 @@ public sealed class FTUE_PlaceUnit : FTUE_Message
     {
         base.Play();
         FTUEHints.HandTakesTouches(true);
-        _grid = FTUEHints.Grid;
-        _grid.OnPlaceUnit += Complete;
+        var grid = FTUEHints.Grid;
+        grid.OnPlaceUnit += Complete;
+        UndoOnEnd(() => grid.OnPlaceUnit -= Complete);
         if (!CanPlace())
             Complete();
     }
@@ -37,13 +36,7 @@ public sealed class FTUE_PlaceUnit : FTUE_Message
         FTUEHints.Manager.DragAndDrop(cards[0].Transform, FTUEHints.Grid.Grids[0].Transform, PassDuration, default, false, default, true);
     }
 
-    public override void OnComplete()
-    {
-        if (_grid is not null)
-            _grid.OnPlaceUnit -= Complete;
-        _grid = null;
-        CloseMessage();
-    }
+    public override void OnComplete() => CloseMessage();
 
     static bool CanPlace()
     {

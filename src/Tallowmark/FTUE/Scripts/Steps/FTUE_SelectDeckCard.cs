@@ -16,8 +16,6 @@ namespace Orvane;
 /// </summary>
 public sealed class FTUE_SelectDeckCard : FTUE_Message
 {
-    bool _holding;
-
     const float FirstPointDelay = 1f;
     const float HopDelay = 0.5f;
 
@@ -51,7 +49,7 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
 
         shell.BlockUI(true);
         _page.ScrollRect.Enabled = false;
-        Hold(true);
+        FTUEHints.HoldPagesWhile(this);
         _card.CardButton.OnClick.AddListener(OnCardPressed);
         _page.OnOpenDetailsPopup += OnOpenDetailsPopup;
         FTUEHints.Later(FirstPointDelay, () =>
@@ -83,7 +81,6 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
         {
             _page.OnOpenDetailsPopup -= OnOpenDetailsPopup;
             _page.ScrollRect.Enabled = true;
-            Hold(false);
         }
 
         (_card, _detailsPopup, _page) = (null, null, null);
@@ -199,13 +196,5 @@ public sealed class FTUE_SelectDeckCard : FTUE_Message
                 _page.ScrollRect.Enabled = true;
             Complete();
         });
-    }
-
-    void Hold(bool hold)
-    {
-        if (_holding == hold)
-            return;
-        _holding = hold;
-        FTUEHints.Manager.HoldPages(hold);
     }
 }

@@ -6,14 +6,10 @@ namespace Orvane;
 /// </summary>
 public sealed class FTUE_SelectFaction : FTUE_Message
 {
-    bool _holding;
-
     const float PointDelay = 1f;
 
     /// <summary>The faction to select.</summary>
     public FactionName factionName;
-
-    UI_FactionButton? _factionButton;
 
     public FTUE_SelectFaction()
     {
@@ -24,7 +20,7 @@ public sealed class FTUE_SelectFaction : FTUE_Message
     public override void Play()
     {
         base.Play();
-        Hold(true);
+        FTUEHints.HoldPagesWhile(this);
         FTUEHints.Shell.BlockUI(true);
         FTUEHints.Later(PointDelay, () =>
         {
@@ -32,26 +28,12 @@ public sealed class FTUE_SelectFaction : FTUE_Message
             if (IsComplete)
                 return;
             var page = FTUEHints.Shell.FactionsMenu ?? throw new InvalidOperationException("The menus have no factions page.");
-            _factionButton = page.FactionButtons.Find(b => b.FactionUpgrade.data.factionName == factionName)
+            var tab = page.FactionButtons.Find(b => b.FactionUpgrade.data.factionName == factionName)
                 ?? throw new InvalidOperationException($"The factions page has no {factionName} tab.");
-            FTUEHints.Manager.PopArrow(_factionButton.Transform, default, false, false);
-            FTUEHints.BlockAround(_factionButton.Transform);
-            _factionButton.Button.OnClick.AddListener(Complete);
+            FTUEHints.Manager.PopArrow(tab.Transform, default, false, false);
+            FTUEHints.BlockAround(tab.Transform);
+            tab.Button.OnClick.AddListener(Complete);
+            UndoOnEnd(() => tab.Button.OnClick.RemoveListener(Complete));
         });
-    }
-
-    public override void OnComplete()
-    {
-        Hold(false);
-        _factionButton?.Button.OnClick.RemoveListener(Complete);
-        _factionButton = null;
-    }
-
-    void Hold(bool hold)
-    {
-        if (_holding == hold)
-            return;
-        _holding = hold;
-        FTUEHints.Manager.HoldPages(hold);
     }
 }

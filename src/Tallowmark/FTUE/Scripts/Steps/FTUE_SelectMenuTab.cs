@@ -14,9 +14,7 @@ public sealed class FTUE_SelectMenuTab : FTUE_Message
     /// <summary>The step waits for the menus to be shown before it listens and points.</summary>
     public bool triggerOnEnterMenu;
 
-    UI_Manager? _shell;
-    GameManager? _game;
-    UI_NavBarManager? _bar;
+    StepUndo? _waitingForMenus;
 
     public FTUE_SelectMenuTab()
     {
@@ -29,15 +27,15 @@ public sealed class FTUE_SelectMenuTab : FTUE_Message
         if (!triggerOnEnterMenu)
         {
             base.Play();
-            Listen();
+            FTUEHints.CompleteOnPage(this, menuType, _showMessage);
             return;
         }
 
         InitPlay();
-        _shell = FTUEHints.Shell;
-        _shell.OnEnterMenu += OnEnterMenu;
-        _game = FTUEHints.Game;
-        _game.OnGoToGameMenu += OnGoToGameMenu;
+        var shell = FTUEHints.Shell;
+        shell.OnEnterMenu += OnEnterMenu;
+        _waitingForMenus = UndoOnEnd(() => shell.OnEnterMenu -= OnEnterMenu);
+        FTUEHints.BlockOnReturnToMenus(this);
     }
 
     public override void OnPopMessage()
@@ -47,57 +45,10 @@ public sealed class FTUE_SelectMenuTab : FTUE_Message
             FTUEHints.Shell.BlockUI(false);
     }
 
-    public override void OnComplete()
-    {
-        ReleaseMenus();
-        ReleaseGoToMenu();
-        if (_bar is not null)
-            _bar.OnScrollFromTo -= OnScrollFromTo;
-        _bar = null;
-    }
-
-    void Listen()
-    {
-        _bar = FTUEHints.NavBar;
-        _bar.OnScrollFromTo += OnScrollFromTo;
-    }
-
     void OnEnterMenu()
     {
-        ReleaseMenus();
-        Listen();
+        _waitingForMenus?.Run();
+        FTUEHints.CompleteOnPage(this, menuType, _showMessage);
         PopMessageDelayed();
-    }
-
-    void OnGoToGameMenu()
-    {
-        ReleaseGoToMenu();
-        FTUEHints.Shell.BlockUI(true);
-    }
-
-    void ReleaseMenus()
-    {
-        if (_shell is not null)
-            _shell.OnEnterMenu -= OnEnterMenu;
-        _shell = null;
-    }
-
-    void ReleaseGoToMenu()
-    {
-        if (_game is not null)
-            _game.OnGoToGameMenu -= OnGoToGameMenu;
-        _game = null;
-    }
-
-    void OnScrollFromTo(MenuType from, MenuType to)
-    {
-        if (to != menuType || IsComplete)
-            return;
-        if (_bar is not null)
-            _bar.OnScrollFromTo -= OnScrollFromTo;
-        _bar = null;
-        if (_showMessage)
-            CloseMessage();
-        Complete();
     }
 }

@@ -8,8 +8,6 @@ public sealed class FTUE_SellUnit : FTUE_Message
 {
     const float PassDuration = 1f;
 
-    GridController? _grid;
-
     public FTUE_SellUnit()
     {
         _delay = 1f;
@@ -19,8 +17,9 @@ public sealed class FTUE_SellUnit : FTUE_Message
     public override void Play()
     {
         base.Play();
-        _grid = FTUEHints.Grid;
-        _grid.OnSellUnit += Complete;
+        var grid = FTUEHints.Grid;
+        grid.OnSellUnit += Complete;
+        UndoOnEnd(() => grid.OnSellUnit -= Complete);
         if (FirstOccupied() is null)
             Complete();
     }
@@ -34,13 +33,7 @@ public sealed class FTUE_SellUnit : FTUE_Message
         FTUEHints.Manager.DragAndDrop(cell.Transform, FTUEHints.Hand.SellButton.Transform, PassDuration, default, true, default, false);
     }
 
-    public override void OnComplete()
-    {
-        if (_grid is not null)
-            _grid.OnSellUnit -= Complete;
-        _grid = null;
-        CloseMessage();
-    }
+    public override void OnComplete() => CloseMessage();
 
     static CellUnit? FirstOccupied() => FTUEHints.Grid.GetAllCells(true).Find(c => !c.IsEmpty);
 }

@@ -6,7 +6,7 @@ namespace Orvane;
 /// </summary>
 public sealed class FTUE_ShowIncomeNumber : FTUE_Message
 {
-    readonly List<Health> _towers = [];
+    StepUndo? _listening;
 
     public FTUE_ShowIncomeNumber()
     {
@@ -18,11 +18,10 @@ public sealed class FTUE_ShowIncomeNumber : FTUE_Message
     public override void Play()
     {
         InitPlay();
-        foreach (var tower in FTUEHints.Battle.GetPlayer(false).Towers)
-        {
-            tower.Health.OnDie += OnTowerDie;
-            _towers.Add(tower.Health);
-        }
+        var towers = FTUEHints.Battle.GetPlayer(false).Towers.Select(t => t.Health).ToList();
+        foreach (var health in towers)
+            health.OnDie += OnTowerDie;
+        _listening = UndoOnEnd(() => towers.ForEach(h => h.OnDie -= OnTowerDie));
     }
 
     public override void OnPopMessage()
@@ -32,22 +31,9 @@ public sealed class FTUE_ShowIncomeNumber : FTUE_Message
         FTUEHints.Cut(this, target, 5f);
     }
 
-    internal override void Withdraw()
-    {
-        base.Withdraw();
-        Release();
-    }
-
-    void Release()
-    {
-        foreach (var health in _towers)
-            health.OnDie -= OnTowerDie;
-        _towers.Clear();
-    }
-
     void OnTowerDie()
     {
-        Release();
+        _listening?.Run();
         PopMessageDelayed(UI_Level.Instance?.Owner);
     }
 }

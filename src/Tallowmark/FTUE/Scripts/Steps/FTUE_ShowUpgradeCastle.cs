@@ -23,7 +23,7 @@ public sealed class FTUE_ShowUpgradeCastle : FTUE_Message
     public override void Play()
     {
         InitPlay();
-        FTUEHints.Game.OnLevelReady += OnLevelReady;
+        FTUEHints.WhenLevelReady(this, OnLevelReady);
     }
 
     /// <summary>Points at the castle upgrade button and lights it.</summary>
@@ -34,16 +34,8 @@ public sealed class FTUE_ShowUpgradeCastle : FTUE_Message
         FTUEHints.Cut(this, button, 1.2f);
     }
 
-    internal override void Withdraw()
-    {
-        base.Withdraw();
-        if (GameManager.Instance is { } game)
-            game.OnLevelReady -= OnLevelReady;
-    }
-
     void OnLevelReady()
     {
-        FTUEHints.Game.OnLevelReady -= OnLevelReady;
         var hud = FTUEHints.Hud;
         hud.OpponentScore.Init(AIName, AIFlag);
         PopMessageDelayed(hud.Owner);

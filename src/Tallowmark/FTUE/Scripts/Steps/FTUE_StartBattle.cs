@@ -3,7 +3,7 @@ namespace Orvane;
 /// <summary>A message that comes after its delay once the level has started its battle.</summary>
 public sealed class FTUE_StartBattle : FTUE_Message
 {
-    Level? _level;
+    StepUndo? _listening;
 
     public FTUE_StartBattle()
     {
@@ -21,39 +21,18 @@ public sealed class FTUE_StartBattle : FTUE_Message
         if (Level.Instance is { } level)
             Listen(level);
         else
-            FTUEHints.Game.OnLevelReady += OnLevelReady;
-    }
-
-    internal override void Withdraw()
-    {
-        base.Withdraw();
-        if (GameManager.Instance is { } game)
-            game.OnLevelReady -= OnLevelReady;
-        Release();
-    }
-
-    void OnLevelReady()
-    {
-        FTUEHints.Game.OnLevelReady -= OnLevelReady;
-        Listen(FTUEHints.Battle);
+            FTUEHints.WhenLevelReady(this, () => Listen(FTUEHints.Battle));
     }
 
     void Listen(Level level)
     {
-        _level = level;
         level.OnStartBattle += OnStartBattle;
-    }
-
-    void Release()
-    {
-        if (_level is { } level)
-            level.OnStartBattle -= OnStartBattle;
-        _level = null;
+        _listening = UndoOnEnd(() => level.OnStartBattle -= OnStartBattle);
     }
 
     void OnStartBattle()
     {
-        Release();
+        _listening?.Run();
         PopMessageDelayed(UI_Level.Instance?.Owner);
     }
 }

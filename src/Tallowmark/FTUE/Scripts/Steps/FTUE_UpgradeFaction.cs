@@ -7,10 +7,6 @@ namespace Orvane;
 /// </summary>
 public sealed class FTUE_UpgradeFaction : FTUE_Message
 {
-    bool _holding;
-
-    UI_FactionMenu? _menu;
-
     public FTUE_UpgradeFaction()
     {
         _delay = 1f;
@@ -20,11 +16,11 @@ public sealed class FTUE_UpgradeFaction : FTUE_Message
     public override void Play()
     {
         base.Play();
-        Hold(true);
+        FTUEHints.HoldPagesWhile(this);
         var page = FTUEHints.Shell.FactionsMenu ?? throw new InvalidOperationException("The menus have no factions page.");
-        _menu = page.FactionMenu;
-        var button = _menu.UpgradeButton;
-        if (_menu.FactionUpgrade?.CanUpgrade() != true || !button.Owner.ActiveInHierarchy)
+        var menu = page.FactionMenu;
+        var button = menu.UpgradeButton;
+        if (menu.FactionUpgrade?.CanUpgrade() != true || !button.Owner.ActiveInHierarchy)
         {
             Complete();
             return;
@@ -33,20 +29,6 @@ public sealed class FTUE_UpgradeFaction : FTUE_Message
         FTUEHints.Manager.PopArrow(button.Transform, default, false, false);
         FTUEHints.BlockAround(button.Transform);
         button.OnClick.AddListener(Complete);
-    }
-
-    public override void OnComplete()
-    {
-        Hold(false);
-        _menu?.UpgradeButton.OnClick.RemoveListener(Complete);
-        _menu = null;
-    }
-
-    void Hold(bool hold)
-    {
-        if (_holding == hold)
-            return;
-        _holding = hold;
-        FTUEHints.Manager.HoldPages(hold);
+        UndoOnEnd(() => button.OnClick.RemoveListener(Complete));
     }
 }
