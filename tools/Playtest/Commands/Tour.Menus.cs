@@ -74,17 +74,9 @@ static partial class Tour
             ScrollDeck(game, "new");
             TapOnDeckPage(game, DeckCard(UnitName.Knight).CardButton);
             Snap(game, "new-deck-card-lifted");
-            TapOnDeckPage(game, DeckCard(UnitName.Knight).InfoButton);
-            game.Step(0.6f);
-            Snap(game, "new-card-details-unlocked");
-            game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
-            game.Step(0.4f);
+            SnapCardDetails(game, DeckCard(UnitName.Knight).InfoButton, "new-card-details-unlocked");
             var locked = DeckPage.CollectionCards.First(c => DeckPage.CardMetaByUICard[c].Upgradable is { IsUnlocked: false });
-            TapOnDeckPage(game, locked.CardButton);
-            game.Step(0.6f);
-            Snap(game, "new-card-details-locked");
-            game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
-            game.Step(0.4f);
+            SnapCardDetails(game, locked.CardButton, "new-card-details-locked");
 
             Open(game, MenuType.Factions);
             Snap(game, "new-factions");
@@ -183,21 +175,11 @@ static partial class Tour
                     var card = DeckCard(unit);
                     if (DeckPage.SelectedCard != card)
                         TapOnDeckPage(game, card.CardButton);
-                    TapOnDeckPage(game, card.InfoButton);
-                    game.Step(0.6f);
-                    Snap(game, Card(unit).IsCurrentLevelLast ? "late-card-details-last-level" : "late-card-details-unlocked");
-                    game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
-                    game.Step(0.4f);
+                    SnapCardDetails(game, card.InfoButton, Card(unit).IsCurrentLevelLast ? "late-card-details-last-level" : "late-card-details-unlocked");
                 }
 
                 if (DeckPage.CollectionCards.FirstOrDefault(c => DeckPage.CardMetaByUICard[c].Upgradable is { IsUnlocked: false }) is { } locked)
-                {
-                    TapOnDeckPage(game, locked.CardButton);
-                    game.Step(0.6f);
-                    Snap(game, "late-card-details-locked");
-                    game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
-                    game.Step(0.4f);
-                }
+                    SnapCardDetails(game, locked.CardButton, "late-card-details-locked");
 
                 Open(game, MenuType.Factions);
                 Snap(game, "late-factions");
@@ -407,6 +389,16 @@ static partial class Tour
 
         /// <summary>Drags the deck page until the button is in view with room around it, then taps it.</summary>
         static void TapOnDeckPage(Driver game, Button button) => game.TapInScrollView(DeckPage.ScrollRect, button.Owner.RectTransform);
+
+        /// <summary>Opens a card's details popup from the deck page by <paramref name="button"/>, takes its picture and closes it.</summary>
+        void SnapCardDetails(Driver game, Button button, string name)
+        {
+            TapOnDeckPage(game, button);
+            game.Step(0.6f);
+            Snap(game, name);
+            game.Tap(DeckPage.CardDetailsPopup.closePopupButton.Owner.RectTransform);
+            game.Step(0.4f);
+        }
 
         static void Open(Driver game, MenuType type)
         {
