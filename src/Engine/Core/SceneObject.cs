@@ -8,6 +8,8 @@ public sealed class SceneObject
 {
     readonly List<Component> _components = [];
     bool _activeSelf = true;
+    int _layer;
+    string _tag = "Untagged";
 
     /// <summary>Makes an object at the root of the current runtime's scene.</summary>
     public SceneObject(string name = "Object") : this(name, rect: false)
@@ -48,10 +50,26 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>Free text that groups objects, such as the side of a battle they fight for.</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            _tag = value;
+            Runtime.Physics.CollidersMoved();
+        }
+    }
 
     /// <summary>A layer from 0 to 31, used by physics masks and cameras.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            Runtime.Physics.CollidersMoved();
+        }
+    }
 
     public Transform Transform { get; }
 

@@ -17,6 +17,9 @@ public class Transform
     Matrix4x4 _inverseWorld = Matrix4x4.Identity;
     bool _inverseFresh;
 
+    // Live colliders on this transform and below it: moving a transform that has none moves nothing that queries see.
+    int _collidersBelow;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -135,6 +138,7 @@ public class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
         Parent?._children.Remove(this);
+        Parent?.CountColliders(-_collidersBelow);
         if (Parent is null)
             Owner.Runtime.Scene.RemoveRoot(Owner);
         Parent = parent;
@@ -142,6 +146,7 @@ public class Transform
             Owner.Runtime.Scene.AddRoot(Owner);
         else
             parent._children.Add(this);
+        parent?.CountColliders(_collidersBelow);
 
         if (worldPositionStays)
         {
@@ -203,6 +208,8 @@ public class Transform
     /// <summary>Marks the cached world placement of this transform and everything below it as stale.</summary>
     protected void Touch()
     {
+        if (_collidersBelow > 0)
+            Owner.Runtime.Physics.CollidersMoved();
         if (_worldDirty)
             return;
         _worldDirty = true;
@@ -217,7 +224,19 @@ public class Transform
     internal void DetachForDestroy()
     {
         Parent?._children.Remove(this);
+        Parent?.CountColliders(-_collidersBelow);
         Parent = null;
+        if (_collidersBelow > 0)
+            Owner.Runtime.Physics.CollidersMoved();
+    }
+
+    /// <summary>A live collider came onto this transform or below it (1), or left (-1).</summary>
+    internal void CountColliders(int change)
+    {
+        if (change == 0)
+            return;
+        for (var t = this; t is not null; t = t.Parent)
+            t._collidersBelow += change;
     }
 
     static float Safe(float a, float b) => b == 0f ? a : a / b;

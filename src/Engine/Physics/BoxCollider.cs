@@ -35,12 +35,7 @@ public sealed class BoxCollider : Collider
 
     Vector3 ToLocal(Vector3 world) => Plane.RotateY(world - WorldCenter, -Yaw);
 
-    internal override float DistanceTo(Vector3 point)
-    {
-        var local = ToLocal(point);
-        var h = Half;
-        return Vector3.Distance(local, Vector3.Clamp(local, -h, h));
-    }
+    internal override QueryVolume Volume() => QueryVolume.Box(WorldCenter, Half, Yaw);
 
     internal override bool OverlapsFlat(System.Numerics.Vector2 center, float radius)
     {

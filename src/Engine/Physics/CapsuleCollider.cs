@@ -50,12 +50,11 @@ public sealed class CapsuleCollider : Collider
         return (c - new Vector3(0, half, 0), c + new Vector3(0, half, 0));
     }
 
-    internal override float DistanceTo(Vector3 point)
+    internal override QueryVolume Volume()
     {
         var scale = Scale;
         var (low, high) = Segment(scale);
-        var y = Math.Clamp(point.Y, low.Y, high.Y);
-        return MathF.Max(0f, Vector3.Distance(point, new Vector3(low.X, y, low.Z)) - RadiusAt(scale));
+        return QueryVolume.Capsule(low, high, RadiusAt(scale));
     }
 
     internal override bool OverlapsFlat(Vector2 center, float radius) =>

@@ -48,8 +48,13 @@ public abstract class Collider : Component
 
     protected internal override void OnDestroy() => World.ForgetCollider(this);
 
-    /// <summary>Call when a size changes, so the contact shape is built again.</summary>
-    protected void ShapeChanged() => ShapeDirty = true;
+    /// <summary>Call when a size changes, so the contact shape is built again and queries measure it afresh.</summary>
+    protected void ShapeChanged()
+    {
+        ShapeDirty = true;
+        if (Live)
+            World.CollidersMoved();
+    }
 
     /// <summary>The world position that the volume is placed from: the body's true position, or the transform's.</summary>
     internal Vector3 BasePosition => Carrier is { } rb ? rb.Position : Transform.Position;
@@ -66,7 +71,10 @@ public abstract class Collider : Component
     internal abstract Shape BuildShape(Vector3 scale);
 
     /// <summary>The distance from a world point to the volume, 0 inside it.</summary>
-    internal abstract float DistanceTo(Vector3 point);
+    internal float DistanceTo(Vector3 point) => Volume().DistanceTo(point);
+
+    /// <summary>The volume as it stands now, for measuring from points.</summary>
+    internal abstract QueryVolume Volume();
 
     /// <summary>Whether the footprint overlaps a circle on the plane (world x, z), whatever the heights.</summary>
     internal abstract bool OverlapsFlat(Vector2 center, float radius);

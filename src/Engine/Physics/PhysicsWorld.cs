@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
@@ -25,6 +26,14 @@ public sealed class PhysicsWorld : IDisposable
     readonly uint[] _layerMatrix = new uint[32];
     readonly HashSet<ColliderPair> _ignored = [];
     bool _disposed;
+
+    // What sphere queries measure, kept from one query to the next until something that places or filters a collider
+    // changes: a frame's many searches then read each collider's objects once, not once a search.
+    Kept[] _kept = [];
+    int _keptCount;
+    long _changes = 1;
+    long _keptAt;
+    bool _keptStale;
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -176,14 +185,21 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddCollider(Collider c)
     {
         _colliders.Add(c);
+        c.Transform.CountColliders(1);
+        CollidersMoved();
         Build(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
-        _colliders.Remove(c);
+        if (_colliders.Remove(c))
+            c.Transform.CountColliders(-1);
+        CollidersMoved();
         Unbuild(c);
     }
+
+    /// <summary>Something that places, sizes, tags or filters a live collider may have changed: queries measure afresh.</summary>
+    internal void CollidersMoved() => _changes++;
 
     internal void ForgetCollider(Collider c) => _ignored.RemoveWhere(p => p.A == c || p.B == c);
 
@@ -215,6 +231,7 @@ public sealed class PhysicsWorld : IDisposable
         c.BuiltScale = scale;
         c.ShapeDirty = false;
         c.Carrier?.ApplyMass();
+        CollidersMoved();
     }
 
     void Unbuild(Collider c)
@@ -233,6 +250,7 @@ public sealed class PhysicsWorld : IDisposable
         c.StandingBody = null;
         c.Carrier = null;
         carrier?.ApplyMass();
+        CollidersMoved();
     }
 
     // ---- the frame ----
@@ -280,13 +298,40 @@ public sealed class PhysicsWorld : IDisposable
 
     // ---- queries ----
 
-    bool Accepts(Collider c, int layerMask, QueryTriggers triggers)
+    bool Accepts(Collider c, int layerMask, QueryTriggers triggers) => Accepts(1 << (c.Owner.Layer & 31), c.IsTrigger, layerMask, triggers);
+
+    bool Accepts(int layerBit, bool isTrigger, int layerMask, QueryTriggers triggers)
     {
-        if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0)
+        if ((layerMask & layerBit) == 0)
             return false;
-        if (!c.IsTrigger)
+        if (!isTrigger)
             return true;
         return triggers == QueryTriggers.Collide || (triggers == QueryTriggers.UseGlobal && QueriesHitTriggers);
+    }
+
+    /// <summary>Takes what sphere queries measure of every live collider afresh, unless nothing has changed since.</summary>
+    void Keep()
+    {
+        if (_keptAt == _changes && !_keptStale)
+            return;
+        if (_kept.Length < _colliders.Count)
+            _kept = new Kept[Math.Max(_colliders.Count, _kept.Length * 2)];
+        var stale = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var transform = c.Transform;
+
+            // A transform of another kind may place itself from what it does not report changing, such as the screen.
+            stale |= transform.GetType() != typeof(Transform);
+            _kept[i] = new Kept(c, c.Volume(), transform.Position, 1 << (c.Owner.Layer & 31), c.IsTrigger, c.Owner.Tag);
+        }
+
+        if (_keptCount > _colliders.Count)
+            Array.Clear(_kept, _colliders.Count, _keptCount - _colliders.Count);
+        _keptCount = _colliders.Count;
+        _keptAt = _changes;
+        _keptStale = stale;
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that touch a ball; returns the count.</summary>
@@ -295,13 +340,63 @@ public sealed class PhysicsWorld : IDisposable
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        foreach (var c in _colliders)
+        Keep();
+        for (var i = 0; i < _colliders.Count; i++)
         {
-            if (Accepts(c, layerMask, triggers) && c.DistanceTo(center) <= radius)
-                results.Add(c);
+            ref readonly var k = ref _kept[i];
+            if (Accepts(k.LayerBit, k.IsTrigger, layerMask, triggers) && k.Volume.DistanceTo(center) <= radius)
+                results.Add(k.Collider);
         }
 
         return results.Count;
+    }
+
+    /// <summary>
+    /// The collider nearest to <paramref name="center"/>, measured to its object's position, among those that touch a
+    /// ball (as <see cref="OverlapSphere(Vector3, float, List{Collider}, int, QueryTriggers)"/> finds them), whose
+    /// object carries <paramref name="tag"/> (any tag when null) and that <paramref name="accept"/> takes; of equally
+    /// near ones, the one that the ball query lists first. They are offered nearest first, as they stood when the query
+    /// began, until one is taken; a collider at no finite distance is not offered. Null when none is taken.
+    /// <paramref name="accept"/> may query again but should not move colliders.
+    /// </summary>
+    public Collider? ClosestOverlap<TState>(Vector3 center, float radius, string? tag, TState state, Func<Collider, TState, bool> accept,
+        int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(accept);
+        Keep();
+        var count = _colliders.Count;
+        var heap = ArrayPool<Offer>.Shared.Rent(Math.Max(count, 1));
+        try
+        {
+            var n = 0;
+            for (var i = 0; i < count; i++)
+            {
+                ref readonly var k = ref _kept[i];
+                if ((tag is not null && k.Tag != tag) || !Accepts(k.LayerBit, k.IsTrigger, layerMask, triggers)
+                    || !(k.Volume.DistanceTo(center) <= radius))
+                    continue;
+                var d = Vector3.Distance(center, k.Place);
+                if (d < float.PositiveInfinity)
+                    heap[n++] = new Offer(d, i, k.Collider);
+            }
+
+            for (var i = n / 2 - 1; i >= 0; i--)
+                Offer.SiftDown(heap, i, n);
+            while (n > 0)
+            {
+                var nearest = heap[0].Collider;
+                heap[0] = heap[--n];
+                Offer.SiftDown(heap, 0, n);
+                if (accept(nearest, state))
+                    return nearest;
+            }
+
+            return null;
+        }
+        finally
+        {
+            ArrayPool<Offer>.Shared.Return(heap, clearArray: true);
+        }
     }
 
     /// <summary>The colliders that touch a ball, in a new array.</summary>
@@ -371,6 +466,48 @@ public sealed class PhysicsWorld : IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _ignored.Clear();
+        _kept = [];
+    }
+
+    /// <summary>A live collider as sphere queries measure it.</summary>
+    readonly struct Kept(Collider collider, QueryVolume volume, Vector3 place, int layerBit, bool isTrigger, string tag)
+    {
+        public Collider Collider { get; } = collider;
+        public QueryVolume Volume { get; } = volume;
+
+        /// <summary>The position of the collider's object.</summary>
+        public Vector3 Place { get; } = place;
+        public int LayerBit { get; } = layerBit;
+        public bool IsTrigger { get; } = isTrigger;
+        public string Tag { get; } = tag;
+    }
+
+    /// <summary>A collider waiting to be offered, in a heap whose top is the nearest, then the first listed.</summary>
+    readonly struct Offer(float distance, int order, Collider collider)
+    {
+        public float Distance { get; } = distance;
+        public int Order { get; } = order;
+        public Collider Collider { get; } = collider;
+
+        bool Before(in Offer other) => Distance < other.Distance || (Distance == other.Distance && Order < other.Order);
+
+        public static void SiftDown(Offer[] heap, int i, int n)
+        {
+            while (true)
+            {
+                var least = i;
+                var left = 2 * i + 1;
+                var right = left + 1;
+                if (left < n && heap[left].Before(heap[least]))
+                    least = left;
+                if (right < n && heap[right].Before(heap[least]))
+                    least = right;
+                if (least == i)
+                    return;
+                (heap[i], heap[least]) = (heap[least], heap[i]);
+                i = least;
+            }
+        }
     }
 
     /// <summary>Two colliders, in either order.</summary>

@@ -173,6 +173,7 @@ public sealed class Rigidbody : Component
             body.LinearVelocity = Plane.ToAether(_planeVelocity);
         _true = _previous = _written = p;
         _writtenRotation = Transform.Rotation;
+        World.CollidersMoved();
     }
 
     internal void Detach()
@@ -180,6 +181,7 @@ public sealed class Rigidbody : Component
         if (_body is not null)
             _planeVelocity = Plane.FromAether(_body.LinearVelocity);
         _body = null;
+        World.CollidersMoved();
     }
 
     internal void ApplyMass()
@@ -199,6 +201,7 @@ public sealed class Rigidbody : Component
         _body!.SetTransform(Plane.ToAether(p), _angle);
         _body.Awake = true;
         _true = _previous = _written = p;
+        World.CollidersMoved();
     }
 
     /// <summary>At the start of a frame's physics: takes up hand moves, and puts back the simulated position.</summary>
@@ -216,6 +219,7 @@ public sealed class Rigidbody : Component
             return;
         Transform.Position = _true;
         _written = _true;
+        World.CollidersMoved();
     }
 
     /// <summary>Before a step: takes up hand moves and turns, and starts a pending <see cref="MovePosition"/>.</summary>
@@ -282,6 +286,8 @@ public sealed class Rigidbody : Component
             _written = _true;
         }
 
+        World.CollidersMoved();
+
         if (_freezeRotation || _kinematic || MathF.Abs(body.Rotation - _angle) < 1e-6f)
             return;
         _angle = body.Rotation;
@@ -297,5 +303,6 @@ public sealed class Rigidbody : Component
         var p = Vector3.Lerp(_previous, _true, alpha);
         Transform.Position = p;
         _written = p;
+        World.CollidersMoved();
     }
 }

@@ -22,7 +22,7 @@ public sealed class SphereCollider : Collider
         return new CircleShape(MathF.Max(r, 1e-3f), 1f) { Position = Plane.ToAether(Center * scale) };
     }
 
-    internal override float DistanceTo(Vector3 point) => MathF.Max(0f, Vector3.Distance(point, WorldCenter) - ScaledRadius);
+    internal override QueryVolume Volume() => QueryVolume.Ball(WorldCenter, ScaledRadius);
 
     internal override bool OverlapsFlat(Vector2 center, float radius) =>
         Vector2.Distance(center, Plane.Flat(WorldCenter)) <= radius + ScaledRadius;

@@ -6,17 +6,17 @@ public static partial class OVTool
 {
     /// <summary>The closest <typeparamref name="T"/> among the colliders of a sphere query, measured from each collider's object.</summary>
     public static T? FindClosestComponent<T>(Vector3 pos, float radius, Func<T, bool>? condition, int layerMask, QueryTriggers queryTrigger)
-        where T : class => ClosestInSphere(pos, radius, layerMask, queryTrigger, condition, null);
+        where T : class => ClosestInSphere(pos, radius, layerMask, queryTrigger, condition, null, null);
 
     /// <summary>The closest <typeparamref name="T"/> whose collider carries <paramref name="tag"/>, within <paramref name="radius"/>.</summary>
     public static T? FindClosestComponentWithTag<T>(Vector3 pos, string tag, float radius, Func<T, bool>? condition) where T : class =>
-        ClosestInSphere(pos, radius, PhysicsWorld.AllLayers, QueryTriggers.UseGlobal, condition, c => c.Owner.Tag == tag);
+        ClosestInSphere(pos, radius, PhysicsWorld.AllLayers, QueryTriggers.UseGlobal, condition, tag, null);
 
     /// <summary>As <see cref="FindClosestComponentWithTag{T}"/>, for a collider that carries any of <paramref name="tags"/>.</summary>
     public static T? FindClosestComponentWithTags<T>(Vector3 pos, string[] tags, float radius, Func<T, bool>? condition) where T : class
     {
         ArgumentNullException.ThrowIfNull(tags);
-        return ClosestInSphere(pos, radius, PhysicsWorld.AllLayers, QueryTriggers.UseGlobal, condition, c => Array.IndexOf(tags, c.Owner.Tag) >= 0);
+        return ClosestInSphere(pos, radius, PhysicsWorld.AllLayers, QueryTriggers.UseGlobal, condition, null, c => Array.IndexOf(tags, c.Owner.Tag) >= 0);
     }
 
     /// <summary>The first <typeparamref name="T"/>, in the order the sphere query returns them, that passes the condition.</summary>
@@ -59,28 +59,15 @@ public static partial class OVTool
     public static void IgnoreCollisionColliders2D(Collider[] colliders, Collider[] otherColliders) =>
         IgnoreCollisionColliders(colliders, otherColliders);
 
-    // Colliders whose object lacks the component are passed over, also by the tag searches.
-    static T? ClosestInSphere<T>(Vector3 pos, float radius, int layerMask, QueryTriggers triggers, Func<T, bool>? condition, Func<Collider, bool>? tagged)
-        where T : class
+    // Colliders whose object lacks the component are passed over, also by the tag searches. The query offers the
+    // colliders nearest first, so in a crowd only the few nearest are looked into.
+    static T? ClosestInSphere<T>(Vector3 pos, float radius, int layerMask, QueryTriggers triggers, Func<T, bool>? condition, string? tag,
+        Func<Collider, bool>? tagged) where T : class
     {
-        var hits = Query(pos, radius, layerMask, triggers);
-        try
-        {
-            T? best = null;
-            var bestDist = float.PositiveInfinity;
-            foreach (var collider in hits)
-            {
-                if ((tagged is not null && !tagged(collider)) || collider.GetComponent<T>() is not { } item || (condition is not null && !condition(item)))
-                    continue;
-                Closer(item, Vector3.Distance(pos, collider.Transform.Position), ref best, ref bestDist);
-            }
-
-            return best;
-        }
-        finally
-        {
-            Release(hits);
-        }
+        var found = Runtime.Require().Physics.ClosestOverlap(pos, radius, tag, (Condition: condition, Tagged: tagged),
+            static (collider, s) => (s.Tagged is null || s.Tagged(collider)) && collider.GetComponent<T>() is { } item && (s.Condition is null || s.Condition(item)),
+            layerMask, triggers);
+        return found?.GetComponent<T>();
     }
 
     // Query lists are reused so that the think cycle allocates nothing; a stack allows a condition to search again.
