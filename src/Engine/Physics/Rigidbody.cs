@@ -173,7 +173,6 @@ public sealed class Rigidbody : Component
             body.LinearVelocity = Plane.ToAether(_planeVelocity);
         _true = _previous = _written = p;
         _writtenRotation = Transform.Rotation;
-        World.CollidersMoved();
     }
 
     internal void Detach()
@@ -181,6 +180,8 @@ public sealed class Rigidbody : Component
         if (_body is not null)
             _planeVelocity = Plane.FromAether(_body.LinearVelocity);
         _body = null;
+
+        // Without a body the position is the transform's, which no write of the transform announces.
         World.CollidersMoved();
     }
 
@@ -201,7 +202,6 @@ public sealed class Rigidbody : Component
         _body!.SetTransform(Plane.ToAether(p), _angle);
         _body.Awake = true;
         _true = _previous = _written = p;
-        World.CollidersMoved();
     }
 
     /// <summary>At the start of a frame's physics: takes up hand moves, and puts back the simulated position.</summary>
@@ -219,7 +219,6 @@ public sealed class Rigidbody : Component
             return;
         Transform.Position = _true;
         _written = _true;
-        World.CollidersMoved();
     }
 
     /// <summary>Before a step: takes up hand moves and turns, and starts a pending <see cref="MovePosition"/>.</summary>
@@ -285,8 +284,11 @@ public sealed class Rigidbody : Component
             Transform.Position = _true;
             _written = _true;
         }
-
-        World.CollidersMoved();
+        else if (_true != _previous)
+        {
+            // The simulated position moved onto the written one: queries read it, though the transform stays.
+            World.CollidersMoved();
+        }
 
         if (_freezeRotation || _kinematic || MathF.Abs(body.Rotation - _angle) < 1e-6f)
             return;
@@ -303,6 +305,5 @@ public sealed class Rigidbody : Component
         var p = Vector3.Lerp(_previous, _true, alpha);
         Transform.Position = p;
         _written = p;
-        World.CollidersMoved();
     }
 }
