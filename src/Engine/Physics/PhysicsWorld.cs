@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision;
@@ -25,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     readonly List<Collider> _colliders = [];
     readonly uint[] _layerMatrix = new uint[32];
     readonly HashSet<ColliderPair> _ignored = [];
+    bool _everyLayerCollides = true;
     bool _disposed;
 
     // What sphere queries measure, kept from one query to the next until something that places or filters a collider
@@ -34,6 +34,9 @@ public sealed class PhysicsWorld : IDisposable
     long _changes = 1;
     long _keptAt;
     bool _keptStale;
+
+    // Heaps of the closest-collider searches, one a search in progress, since a search's condition may search again.
+    readonly Stack<Offer[]> _spareHeaps = [];
 
     internal PhysicsWorld(Runtime runtime)
     {
@@ -79,6 +82,10 @@ public sealed class PhysicsWorld : IDisposable
             _layerMatrix[a] &= ~(1u << b);
             _layerMatrix[b] &= ~(1u << a);
         }
+
+        _everyLayerCollides = true;
+        foreach (var row in _layerMatrix)
+            _everyLayerCollides &= row == uint.MaxValue;
     }
 
     /// <summary>Makes two colliders pass through each other (or push again), whatever their layers say.</summary>
@@ -102,8 +109,12 @@ public sealed class PhysicsWorld : IDisposable
     static int CheckLayer(int layer) =>
         layer is >= 0 and < 32 ? layer : throw new ArgumentOutOfRangeException(nameof(layer), "Layers run from 0 to 31.");
 
+    // Every fixture carries its collider, so while every layer collides with every other and no pair is ignored, all
+    // pairs collide and the colliders need not be looked at: a crowd's contacts are asked about every step.
+    bool EveryPairCollides => _everyLayerCollides && _ignored.Count == 0;
+
     bool ShouldCollide(Fixture a, Fixture b) =>
-        a.Tag is Collider ca && b.Tag is Collider cb && ShouldCollide(ca, cb);
+        a.Tag is Collider ca && b.Tag is Collider cb && (EveryPairCollides || ShouldCollide(ca, cb));
 
     bool ShouldCollide(Collider a, Collider b) =>
         LayersCollide(a.Owner.Layer & 31, b.Owner.Layer & 31) && (_ignored.Count == 0 || !_ignored.Contains(new ColliderPair(a, b)));
@@ -111,7 +122,7 @@ public sealed class PhysicsWorld : IDisposable
     // A pair that stopped colliding after its contact began must drop it at once, not when the two part.
     void PreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (!ShouldCollide(contact.FixtureA, contact.FixtureB))
+        if (!EveryPairCollides && !ShouldCollide(contact.FixtureA, contact.FixtureB))
             contact.Enabled = false;
     }
 
@@ -365,7 +376,9 @@ public sealed class PhysicsWorld : IDisposable
         ArgumentNullException.ThrowIfNull(accept);
         Keep();
         var count = _colliders.Count;
-        var heap = ArrayPool<Offer>.Shared.Rent(Math.Max(count, 1));
+        var heap = _spareHeaps.Count > 0 ? _spareHeaps.Pop() : [];
+        if (heap.Length < count)
+            heap = new Offer[Math.Max(count, heap.Length * 2)];
         try
         {
             var n = 0;
@@ -395,7 +408,8 @@ public sealed class PhysicsWorld : IDisposable
         }
         finally
         {
-            ArrayPool<Offer>.Shared.Return(heap, clearArray: true);
+            Array.Clear(heap, 0, count);
+            _spareHeaps.Push(heap);
         }
     }
 
@@ -467,6 +481,7 @@ public sealed class PhysicsWorld : IDisposable
         _colliders.Clear();
         _ignored.Clear();
         _kept = [];
+        _spareHeaps.Clear();
     }
 
     /// <summary>A live collider as sphere queries measure it.</summary>
