@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine;
 
 namespace Tallowmark.Tests.Engine.Core;
@@ -20,6 +21,39 @@ public sealed class PrecompilerTests
         public T? Value { get; set; }
     }
 
+    struct Spot
+    {
+        public float X;
+    }
+
+    abstract class Shape
+    {
+        public abstract float Area();
+    }
+
+    sealed class Square(float side) : Shape
+    {
+        public override float Area() => Geometry.Times(side, side);
+    }
+
+    static class Geometry
+    {
+        public static float Times(float a, float b) => a * b;
+    }
+
+    /// <summary>Reaches code of other types only through calls: a virtual override, a static helper, a list of structs, a lambda.</summary>
+    class Yard
+    {
+        public virtual float Total()
+        {
+            Shape shape = new Square(3f);
+            var spots = new List<Spot>();
+            spots.Add(new Spot { X = 2f });
+            Func<Spot, float> far = s => s.X * 10f;
+            return shape.Area() + far(spots[0]) + spots.Count;
+        }
+    }
+
     [Fact]
     public void A_type_is_compiled_once_with_its_nested_code_and_an_open_generic_is_left()
     {
@@ -36,5 +70,20 @@ public sealed class PrecompilerTests
         walker.Add(2);
         walker.Add(-1);
         Assert.Equal([2], walker.Steps());
+    }
+
+    [Fact]
+    public void What_a_type_calls_is_compiled_with_it_so_its_first_run_compiles_nothing()
+    {
+        Precompiler.Compile([typeof(Yard)]);
+        var yard = new Yard();
+        JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        var before = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var total = yard.Total();
+        var after = JitInfo.GetCompiledMethodCount(currentThread: true);
+
+        Assert.Equal(9f + 20f + 1f, total);
+        Assert.Equal(before, after);
     }
 }

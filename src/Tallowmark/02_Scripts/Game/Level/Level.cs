@@ -102,6 +102,10 @@ public sealed class Level : OVSingleton<Level>
         BattleCode.Compile();
         UI_Manager.Instance?.SpawnLevelUI();
         _unitRenderingController = new UnitRenderingController();
+
+        // Reading the drawings and compiling the battle's code leave much garbage behind; collected here, behind the
+        // loading screen, it is not promoted and collected again by the first collections of the fight.
+        GC.Collect();
         if (_backgroundRenderer is null && _backgroundRendererFlatColor is null)
             return;
         var arena = LeagueTrack.GetLeagueTrack().CurrentStep.Settings;
