@@ -10,11 +10,12 @@ namespace Tallowmark.Content.UI;
 /// radius, outlines their width and lips their depth, so one look serves a tiny badge and a full-screen frame alike.
 /// Its <see cref="Graphic.Color"/> tints it and its material (grayscale, shine) changes it, as for an image.
 /// </summary>
-public sealed class Surface : Graphic
+public sealed class Surface : Graphic, IShadedGraphic
 {
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     SKPaint? _paint;
+    SKPaint? _shadedPaint;
     SurfaceRasterKey? _last;
 
     public Tone Tone { get; set; } = Palette.Panel;
@@ -40,10 +41,55 @@ public sealed class Surface : Graphic
             static (canvas, layer, s) => s.Item1.Paint(canvas, layer, s.area, s.placed));
     }
 
+    bool IShadedGraphic.DrawShaded(UIDrawContext context, SKShader shade)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var rect = RectTransform.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return true;
+        var area = context.Upright(rect);
+        var bounds = new Rect(area.Left, area.Top, area.Width, area.Height);
+        // A shine's band is added over the picture and shaded with it, and a blur blurs the picture before it is
+        // shaded: only a layer does either.
+        if (Material is { Shader: Shader.GrayscaleBlur } || MaterialPaint.DrawsTwice(bounds, Material))
+            return false;
+        var last = _last;
+        if (Place(context.Canvas.TotalMatrix, area) is not { } placed)
+        {
+            // The layer's drawing places the surface again, and must find it as unsteady as this did.
+            _last = last;
+            return false;
+        }
+
+        // The area's top edge is the element's, so the flip into it also maps the shade's units to the area's.
+        var flip = SKMatrix.CreateScaleTranslation(1f, -1f, 0f, rect.Y + rect.YMax);
+        var tint = Color.WithAlpha(Color.A * context.Alpha);
+        MaterialPaint.Draw(context.Canvas, bounds, tint, Material, (this, placed, shade, flip),
+            static (canvas, layer, s) => s.Item1.PaintShaded(canvas, layer, s.placed, s.shade, s.flip));
+        return true;
+    }
+
     protected override void OnDestroy()
     {
         _paint?.Dispose();
         _paint = null;
+        _shadedPaint?.Dispose();
+        _shadedPaint = null;
+    }
+
+    /// <summary>The picture tinted by the material's paint and then multiplied by the shade, as one shader.</summary>
+    void PaintShaded(SKCanvas canvas, SKPaint layer, (SKImage Image, SKRect Dest) placed, SKShader shade, SKMatrix flip)
+    {
+        var (image, dest) = placed;
+        var toDest = SKMatrix.CreateScaleTranslation(dest.Width / image.Width, dest.Height / image.Height, dest.Left, dest.Top);
+        using var picture = image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toDest);
+        using var tinted = layer.ColorFilter is { } filter ? picture.WithColorFilter(filter) : null;
+        using var shaded = shade.WithLocalMatrix(flip);
+        using var both = SKShader.CreateCompose(tinted ?? picture, shaded, SKBlendMode.Modulate);
+        var paint = _shadedPaint ??= new SKPaint();
+        paint.Shader = both;
+        canvas.DrawRect(dest, paint);
+        paint.Shader = null;
     }
 
     /// <summary>

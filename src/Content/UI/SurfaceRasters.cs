@@ -17,7 +17,7 @@ static class SurfaceRasters
     public const int MaxSide = 4096;
 
     /// <summary>About four full screens of the window's pixels.</summary>
-    const long PixelBudget = 8L * 1024 * 1024;
+    public const long PixelBudget = 8L * 1024 * 1024;
 
     [ThreadStatic]
     static Dictionary<SurfaceRasterKey, LinkedListNode<Entry>>? _entries;

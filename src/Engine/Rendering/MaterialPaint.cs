@@ -119,13 +119,11 @@ public static class MaterialPaint
             return;
 
         var (cos, sin) = (MathF.Cos(angle), MathF.Sin(angle));
-        var extent = MathF.Abs(bounds.Width * cos) + MathF.Abs(bounds.Height * sin);
-        var half = width * extent / 2f;
-        var along = -extent / 2f - half + location * (extent + 2f * half);
+        var (along, half) = BandPlace(bounds, location, width, cos, sin);
 
         // Between sweeps the band waits wholly outside the rectangle, where it would add nothing; its layer costs a
         // graphics driver far more than the picture under it, so none is made then.
-        if (along + half <= -extent / 2f || along - half >= extent / 2f)
+        if (!BandCrosses(bounds, location, width, cos, sin))
             return;
 
         var reach = MathF.Sqrt(bounds.Width * bounds.Width + bounds.Height * bounds.Height);
@@ -145,6 +143,37 @@ public static class MaterialPaint
         canvas.DrawRect(new SKRect(-across, -1, across, 1), BandFor(new BandKey(color.ToArgb(), Quantise(glow))));
         canvas.Restore();
         canvas.Restore();
+    }
+
+    /// <summary>
+    /// Whether <see cref="Draw"/> calls back more than once for this material over <paramref name="bounds"/>: it does
+    /// while a shine's band lies across them.
+    /// </summary>
+    public static bool DrawsTwice(Rect bounds, Material? material)
+    {
+        if (material is not { Shader: Shader.Shine })
+            return false;
+        var width = Math.Clamp(material.GetFloat(ShineWidthProperty), 0f, 1f);
+        var color = material.HasColor(ShineColorProperty) ? material.GetColor(ShineColorProperty) : Color.White;
+        if (width <= 0f || color.A <= 0f)
+            return false;
+        var angle = material.GetFloat(ShineRotateProperty);
+        return BandCrosses(bounds, material.GetFloat(ShineLocationProperty), width, MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    /// <summary>The band's centre along its direction from the rectangle's centre, and its half width.</summary>
+    static (float Along, float Half) BandPlace(Rect bounds, float location, float width, float cos, float sin)
+    {
+        var extent = MathF.Abs(bounds.Width * cos) + MathF.Abs(bounds.Height * sin);
+        var half = width * extent / 2f;
+        return (-extent / 2f - half + location * (extent + 2f * half), half);
+    }
+
+    static bool BandCrosses(Rect bounds, float location, float width, float cos, float sin)
+    {
+        var extent = MathF.Abs(bounds.Width * cos) + MathF.Abs(bounds.Height * sin);
+        var (along, half) = BandPlace(bounds, location, width, cos, sin);
+        return along + half > -extent / 2f && along - half < extent / 2f;
     }
 
     static SKPaint PaintFor(PaintKey key)
