@@ -12,10 +12,7 @@ namespace Tallowmark.Content.UI;
 /// </summary>
 public sealed class Surface : Graphic, IShadedGraphic
 {
-    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
-
     SKPaint? _paint;
-    SKPaint? _shadedPaint;
     SurfaceRasterKey? _last;
 
     public Tone Tone { get; set; } = Palette.Panel;
@@ -35,10 +32,19 @@ public sealed class Surface : Graphic, IShadedGraphic
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
         var area = context.Upright(rect);
+        var bounds = new Rect(area.Left, area.Top, area.Width, area.Height);
         var tint = Color.WithAlpha(Color.A * context.Alpha);
-        var placed = Place(context.Canvas.TotalMatrix, area);
-        MaterialPaint.Draw(context.Canvas, new Rect(area.Left, area.Top, area.Width, area.Height), tint, Material, (this, area, placed),
-            static (canvas, layer, s) => s.Item1.Paint(canvas, layer, s.area, s.placed));
+
+        // Drawn as one picture, the tint and the look apply to the surface as a whole, so that its overlapping parts do
+        // not show through.
+        if (Place(context.Canvas.TotalMatrix, area) is { } placed)
+        {
+            MaterialImage.Draw(context.Canvas, placed.Image, placed.Dest, bounds, tint, Material);
+            return;
+        }
+
+        MaterialPaint.Draw(context.Canvas, bounds, tint, Material, (this, area),
+            static (canvas, layer, s) => s.Item1.Paint(canvas, layer, s.area));
     }
 
     bool IShadedGraphic.DrawShaded(UIDrawContext context, SKShader shade)
@@ -47,12 +53,11 @@ public sealed class Surface : Graphic, IShadedGraphic
         var rect = RectTransform.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f)
             return true;
-        var area = context.Upright(rect);
-        var bounds = new Rect(area.Left, area.Top, area.Width, area.Height);
-        // A shine's band is added over the picture and shaded with it, and a blur blurs the picture before it is
-        // shaded: only a layer does either.
-        if (Material is { Shader: Shader.GrayscaleBlur } || MaterialPaint.DrawsTwice(bounds, Material))
+
+        // A blur blurs the picture before it is shaded, which only a layer does.
+        if (Material is { Shader: Shader.GrayscaleBlur })
             return false;
+        var area = context.Upright(rect);
         var last = _last;
         if (Place(context.Canvas.TotalMatrix, area) is not { } placed)
         {
@@ -62,10 +67,9 @@ public sealed class Surface : Graphic, IShadedGraphic
         }
 
         // The area's top edge is the element's, so the flip into it also maps the shade's units to the area's.
-        var flip = SKMatrix.CreateScaleTranslation(1f, -1f, 0f, rect.Y + rect.YMax);
+        using var shaded = shade.WithLocalMatrix(SKMatrix.CreateScaleTranslation(1f, -1f, 0f, rect.Y + rect.YMax));
         var tint = Color.WithAlpha(Color.A * context.Alpha);
-        MaterialPaint.Draw(context.Canvas, bounds, tint, Material, (this, placed, shade, flip),
-            static (canvas, layer, s) => s.Item1.PaintShaded(canvas, layer, s.placed, s.shade, s.flip));
+        MaterialImage.Draw(context.Canvas, placed.Image, placed.Dest, new Rect(area.Left, area.Top, area.Width, area.Height), tint, Material, shaded);
         return true;
     }
 
@@ -73,23 +77,6 @@ public sealed class Surface : Graphic, IShadedGraphic
     {
         _paint?.Dispose();
         _paint = null;
-        _shadedPaint?.Dispose();
-        _shadedPaint = null;
-    }
-
-    /// <summary>The picture tinted by the material's paint and then multiplied by the shade, as one shader.</summary>
-    void PaintShaded(SKCanvas canvas, SKPaint layer, (SKImage Image, SKRect Dest) placed, SKShader shade, SKMatrix flip)
-    {
-        var (image, dest) = placed;
-        var toDest = SKMatrix.CreateScaleTranslation(dest.Width / image.Width, dest.Height / image.Height, dest.Left, dest.Top);
-        using var picture = image.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Sampling, toDest);
-        using var tinted = layer.ColorFilter is { } filter ? picture.WithColorFilter(filter) : null;
-        using var shaded = shade.WithLocalMatrix(flip);
-        using var both = SKShader.CreateCompose(tinted ?? picture, shaded, SKBlendMode.Modulate);
-        var paint = _shadedPaint ??= new SKPaint();
-        paint.Shader = both;
-        canvas.DrawRect(dest, paint);
-        paint.Shader = null;
     }
 
     /// <summary>
@@ -133,16 +120,8 @@ public sealed class Surface : Graphic, IShadedGraphic
         return phase == SurfaceRasters.PhaseSteps ? (pixel + 1f, 0) : (pixel, phase);
     }
 
-    void Paint(SKCanvas canvas, SKPaint layer, SKRect r, (SKImage Image, SKRect Dest)? placed)
+    void Paint(SKCanvas canvas, SKPaint layer, SKRect r)
     {
-        // Drawn as one picture, the tint and the look apply to the surface as a whole, so that its overlapping parts do
-        // not show through.
-        if (placed is { } p)
-        {
-            canvas.DrawImage(p.Image, p.Dest, Sampling, layer);
-            return;
-        }
-
         var plain = layer.ColorFilter is null && layer.ImageFilter is null && layer.BlendMode == SKBlendMode.SrcOver;
         if (!plain)
             canvas.SaveLayer(r, layer);

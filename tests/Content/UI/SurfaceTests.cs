@@ -42,6 +42,8 @@ public sealed class SurfaceTests : EngineTest
         { SurfaceLook.Panel, 0.5f, true, null },
         { SurfaceLook.Button, 1f, true, Shader.Grayscale },
         { SurfaceLook.Panel, 1f, true, Shader.Shine },
+        { SurfaceLook.Button, 0.5f, false, Shader.Shine },
+        { SurfaceLook.Bar, 1f, false, Shader.GrayscaleBlur },
     };
 
     [Theory]
@@ -71,7 +73,7 @@ public sealed class SurfaceTests : EngineTest
         Assert.True(worst <= 100 && mean < 1.5, $"the picture differs from the shapes by up to {worst}, {mean:F2} on average");
 
         // Half transparent, the face shows the ground beneath it, not the outline that it covers.
-        if (alpha < 1f && !shaded)
+        if (alpha < 1f && !shaded && shader is null)
         {
             var face = At(picture, 300, 580);
             var expected = Color.Lerp(Ground, Palette.GoldTone.Base, alpha);
