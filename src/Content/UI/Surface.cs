@@ -8,7 +8,8 @@ namespace Tallowmark.Content.UI;
 /// <summary>
 /// The face of a panel, a button or a gauge, drawn as shapes at whatever size its rectangle has: corners keep their
 /// radius, outlines their width and lips their depth, so one look serves a tiny badge and a full-screen frame alike.
-/// Its <see cref="Graphic.Color"/> tints it and its material (grayscale, shine) changes it, as for an image.
+/// Its <see cref="Graphic.Color"/> tints it and its material (grayscale, shine) changes it, as for an image. While it keeps
+/// its size it is drawn from a picture of its shapes, which a graphics driver draws far more cheaply than the shapes.
 /// </summary>
 public sealed class Surface : Graphic, IShadedGraphic
 {
@@ -58,6 +59,7 @@ public sealed class Surface : Graphic, IShadedGraphic
         if (Material is { Shader: Shader.GrayscaleBlur })
             return false;
         var area = context.Upright(rect);
+        var bounds = new Rect(area.Left, area.Top, area.Width, area.Height);
         var last = _last;
         if (Place(context.Canvas.TotalMatrix, area) is not { } placed)
         {
@@ -69,7 +71,7 @@ public sealed class Surface : Graphic, IShadedGraphic
         // The area's top edge is the element's, so the flip into it also maps the shade's units to the area's.
         using var shaded = shade.WithLocalMatrix(SKMatrix.CreateScaleTranslation(1f, -1f, 0f, rect.Y + rect.YMax));
         var tint = Color.WithAlpha(Color.A * context.Alpha);
-        MaterialImage.Draw(context.Canvas, placed.Image, placed.Dest, new Rect(area.Left, area.Top, area.Width, area.Height), tint, Material, shaded);
+        MaterialImage.Draw(context.Canvas, placed.Image, placed.Dest, bounds, tint, Material, shaded);
         return true;
     }
 
