@@ -80,11 +80,42 @@ public static class MaterialPaint
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(draw);
-        if (!IsVisible(color, material) || bounds.Width == 0 || bounds.Height == 0)
+        if (LookPaint(bounds, color, material, out var tint) is not { } paint)
+            return;
+        draw(canvas, paint, state);
+
+        // Between sweeps the band waits wholly outside the rectangle, where it would add nothing; its layer costs a
+        // graphics driver far more than the picture under it, so none is made then.
+        if (Band(bounds, material) is not { } band)
             return;
 
+        // The picture's own alpha is drawn into a layer first; the band then replaces its colour wherever the picture
+        // is (source-in), and the layer is added over what was drawn. Across the band's width the gradient clamps to
+        // transparent, so the rectangle is drawn far wider than the band to clear the rest of the layer.
+        _plusLayer ??= new SKPaint { BlendMode = SKBlendMode.Plus };
+        canvas.SaveLayer(new SKRect(bounds.X, bounds.Y, bounds.XMax, bounds.YMax), _plusLayer);
+        draw(canvas, TintPaint(tint), state);
+        canvas.Save();
+        canvas.Translate(band.Centre.X, band.Centre.Y);
+        canvas.RotateRadians(band.Angle);
+        canvas.Scale(band.Half, band.Reach);
+        var across = band.Reach / MathF.Max(band.Half, 1e-3f) + 1f;
+        canvas.DrawRect(new SKRect(-across, -1, across, 1), band.Paint);
+        canvas.Restore();
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// The paint of the material's tint, emission, grayscale and blur over <paramref name="bounds"/>, with the tint it
+    /// multiplies by; null when nothing would show.
+    /// </summary>
+    internal static SKPaint? LookPaint(Rect bounds, Color color, Material? material, out Color tint)
+    {
+        tint = color;
+        if (!IsVisible(color, material) || bounds.Width == 0 || bounds.Height == 0)
+            return null;
+
         var shader = material?.Shader ?? Shader.Plain;
-        var tint = color;
         var emission = Color.Clear;
         var blur = 0f;
         if (material is not null)
@@ -101,50 +132,40 @@ public static class MaterialPaint
         }
 
         var gray = shader is Shader.Grayscale or Shader.GrayscaleBlur;
-        var paint = PaintFor(new PaintKey(gray, tint.ToArgb(), EmissionArgb(emission), BlurStep(blur), SKBlendMode.SrcOver));
-        draw(canvas, paint, state);
-        if (shader != Shader.Shine || material is null)
-            return;
-        DrawShine(canvas, bounds, material, tint, state, draw);
+        return PaintFor(new PaintKey(gray, tint.ToArgb(), EmissionArgb(emission), BlurStep(blur), SKBlendMode.SrcOver));
     }
 
-    static void DrawShine<TState>(SKCanvas canvas, Rect bounds, Material material, Color tint, TState state, Action<SKCanvas, SKPaint, TState> draw)
+    /// <summary>The paint of the tint alone, which the shine's band takes its mask from.</summary>
+    internal static SKPaint TintPaint(Color tint) => PaintFor(new PaintKey(false, tint.ToArgb(), 0, int.MinValue, SKBlendMode.SrcOver));
+
+    /// <summary>
+    /// The shine's band across <paramref name="bounds"/>, or none while the material has no band there. Its paint draws
+    /// the band along x from -1 to 1 (source-in); it is placed by turning to <see cref="ShineBand.Angle"/> about
+    /// <see cref="ShineBand.Centre"/> and scaling by the half width across it and the reach along it.
+    /// </summary>
+    internal static ShineBand? Band(Rect bounds, Material? material)
     {
+        if (material is not { Shader: Shader.Shine })
+            return null;
         var location = material.GetFloat(ShineLocationProperty);
         var angle = material.GetFloat(ShineRotateProperty);
         var width = Math.Clamp(material.GetFloat(ShineWidthProperty), 0f, 1f);
         var glow = MathF.Max(1f, material.HasFloat(ShineGlowProperty) ? material.GetFloat(ShineGlowProperty) : 1f);
         var color = material.HasColor(ShineColorProperty) ? material.GetColor(ShineColorProperty) : Color.White;
         if (width <= 0f || color.A <= 0f)
-            return;
+            return null;
 
         var (cos, sin) = (MathF.Cos(angle), MathF.Sin(angle));
         var extent = MathF.Abs(bounds.Width * cos) + MathF.Abs(bounds.Height * sin);
         var half = width * extent / 2f;
         var along = -extent / 2f - half + location * (extent + 2f * half);
-
-        // Between sweeps the band waits wholly outside the rectangle, where it would add nothing; its layer costs a
-        // graphics driver far more than the picture under it, so none is made then.
         if (along + half <= -extent / 2f || along - half >= extent / 2f)
-            return;
+            return null;
 
         var reach = MathF.Sqrt(bounds.Width * bounds.Width + bounds.Height * bounds.Height);
         var centre = bounds.Center;
-
-        // The picture's own alpha is drawn into a layer first; the band then replaces its colour wherever the picture
-        // is (source-in), and the layer is added over what was drawn. Across the band's width the gradient clamps to
-        // transparent, so the rectangle is drawn far wider than the band to clear the rest of the layer.
-        _plusLayer ??= new SKPaint { BlendMode = SKBlendMode.Plus };
-        canvas.SaveLayer(new SKRect(bounds.X, bounds.Y, bounds.XMax, bounds.YMax), _plusLayer);
-        draw(canvas, PaintFor(new PaintKey(false, tint.ToArgb(), 0, int.MinValue, SKBlendMode.SrcOver)), state);
-        canvas.Save();
-        canvas.Translate(centre.X + cos * along, centre.Y + sin * along);
-        canvas.RotateRadians(angle);
-        canvas.Scale(half, reach);
-        var across = reach / MathF.Max(half, 1e-3f) + 1f;
-        canvas.DrawRect(new SKRect(-across, -1, across, 1), BandFor(new BandKey(color.ToArgb(), Quantise(glow))));
-        canvas.Restore();
-        canvas.Restore();
+        return new ShineBand(BandFor(new BandKey(color.ToArgb(), Quantise(glow))),
+            new SKPoint(centre.X + cos * along, centre.Y + sin * along), angle, half, reach);
     }
 
     static SKPaint PaintFor(PaintKey key)
@@ -246,4 +267,6 @@ public static class MaterialPaint
     readonly record struct BandKey(uint Color, int Glow);
 
     readonly record struct SpriteState(Sprite Sprite, Rect Rect, bool Sliced, float BorderScale);
+
+    internal readonly record struct ShineBand(SKPaint Paint, SKPoint Centre, float Angle, float Half, float Reach);
 }

@@ -86,11 +86,20 @@ sealed class CanvasDrawer
 
             var saved = _canvas.Save();
             _canvas.SetMatrix(matrix);
-            if (gradient is not null)
-                _canvas.SaveLayer(UITree.ToSk(rect), null);
             _context!.Alpha = alpha;
             try
             {
+                if (gradient is not null && g is IShadedGraphic shaded)
+                {
+                    using var shade = gradient.CreateShader(rect);
+                    if (shaded.DrawShaded(_context, shade))
+                        continue;
+                    _canvas.RestoreToCount(saved + 1);
+                    _canvas.SetMatrix(matrix);
+                }
+
+                if (gradient is not null)
+                    _canvas.SaveLayer(UITree.ToSk(rect), null);
                 g.Draw(_context);
                 if (gradient is not null)
                 {

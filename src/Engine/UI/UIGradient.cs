@@ -26,12 +26,18 @@ public sealed class UIGradient : Component
     /// <summary>Multiplies what was drawn in the current layer, within <paramref name="rect"/> (element units, y up).</summary>
     internal void Apply(SKCanvas canvas, Rect rect)
     {
+        using var shader = CreateShader(rect);
+        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Modulate };
+        canvas.DrawRect(new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax), paint);
+    }
+
+    /// <summary>The gradient across <paramref name="rect"/> (element units, y up), clamped beyond it.</summary>
+    internal SKShader CreateShader(Rect rect)
+    {
         var (start, end) = Direction == GradientDirection.Vertical
             ? (new SKPoint(rect.X, rect.YMax), new SKPoint(rect.X, rect.Y))
             : (new SKPoint(rect.X, rect.Y), new SKPoint(rect.XMax, rect.Y));
-        using var shader = SKShader.CreateLinearGradient(start, end,
+        return SKShader.CreateLinearGradient(start, end,
             [new SKColor(Color1.ToArgb()), new SKColor(Color2.ToArgb())], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader, BlendMode = SKBlendMode.Modulate };
-        canvas.DrawRect(new SKRect(rect.X, rect.Y, rect.XMax, rect.YMax), paint);
     }
 }
