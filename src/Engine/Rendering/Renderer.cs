@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene: the world through the main camera (sprites by sorting order, then particle systems by theirs,
-/// each in a stable order among equals), then the UI canvases. The screen is letterboxed into the pixel surface.
+/// each in a stable order among equals), then the UI canvases. Sprites under one that covers the whole screen with
+/// opaque pixels are not drawn. The screen is letterboxed into the pixel surface.
 /// Whatever is off screen or fully transparent is skipped before any work is done for it.
 /// </summary>
 public sealed class Renderer
@@ -51,10 +52,19 @@ public sealed class Renderer
     void DrawWorld(SKCanvas canvas, WorldView view)
     {
         SortStable(_sprites);
+
+        // Whatever lies under a sprite that covers the whole screen with opaque pixels cannot show, and filling the
+        // screen twice or more is much of what a frame costs a graphics driver.
+        var first = _sprites.Count - 1;
+        while (first > 0 && !_sprites[first].HidesAll(canvas, view))
+            first--;
+        for (var i = 0; i < first; i++)
+            _sprites[i].Hide();
+
         var drawn = 0;
-        foreach (var s in _sprites)
+        for (var i = Math.Max(first, 0); i < _sprites.Count; i++)
         {
-            if (s.DrawInto(canvas, view))
+            if (_sprites[i].DrawInto(canvas, view))
                 drawn++;
         }
 

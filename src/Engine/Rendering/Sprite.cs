@@ -317,19 +317,41 @@ public sealed class Sprite
     /// it shows (many drawings stand in a wide clear box, and a graphics driver pays for every pixel it fills); an
     /// image with no see-through pixel at all is marked opaque, so that it is drawn without blending.
     /// </summary>
-    static Raster Trimmed(float scale, SKSurface surface)
+    Raster Trimmed(float scale, SKSurface surface)
     {
         using var pixels = surface.PeekPixels();
         var whole = new SKRectI(0, 0, pixels.Width, pixels.Height);
         var bounds = VisibleBounds(pixels, out var opaque);
         if (opaque && SKImage.FromPixelCopy(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes) is { } solid)
-            return new Raster(scale, solid, whole);
+            return new Raster(scale, solid, whole, Solid: true);
+        if (IsSolid(pixels, (int)MathF.Floor(Size.X * scale), (int)MathF.Floor(Size.Y * scale)))
+            return new Raster(scale, surface.Snapshot(), whole, Solid: true);
 
         bounds = bounds.IsEmpty ? new SKRectI(0, 0, 1, 1) : SKRectI.Intersect(SKRectI.Inflate(bounds, TrimMargin, TrimMargin), whole);
         if (bounds == whole)
             return new Raster(scale, surface.Snapshot(), whole);
         using var full = surface.Snapshot();
         return full.Subset(bounds) is { } part ? new Raster(scale, part, bounds) : new Raster(scale, surface.Snapshot(), whole);
+    }
+
+    /// <summary>Whether every pixel of the raster's top left <paramref name="width"/> by <paramref name="height"/> is opaque.</summary>
+    static bool IsSolid(SKPixmap pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return false;
+        var rowWords = pixels.RowBytes / 4;
+        var words = pixels.GetPixelSpan<uint>();
+        for (var y = 0; y < Math.Min(height, pixels.Height); y++)
+        {
+            var row = words.Slice(y * rowWords, Math.Min(width, pixels.Width));
+            for (var x = 0; x < row.Length; x++)
+            {
+                if (row[x] >> 24 != 0xff)
+                    return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The smallest rectangle holding every pixel that is not wholly clear, and whether no pixel is see-through.</summary>
@@ -367,6 +389,30 @@ public sealed class Sprite
         return right < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
     }
 
+    /// <summary>
+    /// The part of the picture (in its units, y down) that drawing it at <paramref name="pixelsPerUnit"/> pixels per
+    /// picture unit covers with opaque pixels only: the whole picture but for its last partly covered row and column of
+    /// pixels, or empty when it has see-through parts. Makes the raster if it was not made yet, as drawing would.
+    /// </summary>
+    internal SKRect SolidPart(float pixelsPerUnit)
+    {
+        if (!MaySolid || !TryGetImage(pixelsPerUnit, out _, out var rasterScale, out _))
+            return SKRect.Empty;
+        Raster? raster = null;
+        foreach (var r in _rasters)
+        {
+            if (r.Scale == rasterScale)
+                raster = r;
+        }
+
+        if (raster is not { Solid: true })
+            return SKRect.Empty;
+        return new SKRect(0, 0, MathF.Floor(Size.X * rasterScale) / rasterScale, MathF.Floor(Size.Y * rasterScale) / rasterScale);
+    }
+
+    /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>
+    internal bool MaySolid => _rasters.Count == 0 ? _picture is not null || Volatile.Read(ref _open) is not null : _rasters[0].Solid;
+
     /// <summary>Maps the rectangle's top edge (y up) to local y 0, so pictures, whose y points down, stand upright.</summary>
     static void FlipInto(SKCanvas canvas, Rect rect)
     {
@@ -383,5 +429,9 @@ public sealed class Sprite
     }
 
     /// <param name="Kept">Where <paramref name="Image"/> lies in the whole raster, in its pixels; the rest is clear.</param>
-    sealed record Raster(float Scale, SKImage Image, SKRect Kept);
+    /// <param name="Solid">
+    /// Whether every whole pixel of the picture is opaque (the raster's last row and column may be cut by the
+    /// picture's edge, and so only partly covered).
+    /// </param>
+    sealed record Raster(float Scale, SKImage Image, SKRect Kept, bool Solid = false);
 }
