@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene: the world through the main camera (sprites by sorting order, then particle systems by theirs,
-/// each in a stable order among equals), then the UI canvases. Sprites under one that covers the whole screen with
-/// opaque pixels are not drawn. The screen is letterboxed into the pixel surface.
+/// each in a stable order among equals), then the UI canvases. Sprites under one that covers the screen with opaque
+/// pixels, from edge to edge, are drawn only where it leaves the screen open. The screen is letterboxed into the pixel surface.
 /// Whatever is off screen or fully transparent is skipped before any work is done for it.
 /// </summary>
 public sealed class Renderer
@@ -53,16 +53,45 @@ public sealed class Renderer
     {
         SortStable(_sprites);
 
-        // Whatever lies under a sprite that covers the whole screen with opaque pixels cannot show, and filling the
-        // screen twice or more is much of what a frame costs a graphics driver.
-        var first = _sprites.Count - 1;
-        while (first > 0 && !_sprites[first].HidesAll(canvas, view))
-            first--;
-        for (var i = 0; i < first; i++)
-            _sprites[i].Hide();
+        // Whatever lies under a sprite that covers the screen with opaque pixels shows only where it leaves the screen
+        // open, and filling the screen twice or more is much of what a frame costs a graphics driver.
+        var clip = canvas.DeviceClipBounds;
+        var cover = _sprites.Count - 1;
+        var open = SKRectI.Empty;
+        while (cover > 0 && !(_sprites[cover].TryOpaqueCover(canvas, view, out var covered) && OpenPart(clip, covered, out open)))
+            cover--;
 
         var drawn = 0;
-        for (var i = Math.Max(first, 0); i < _sprites.Count; i++)
+        var start = 0;
+        if (cover > 0)
+        {
+            if (open.IsEmpty)
+            {
+                for (var i = 0; i < cover; i++)
+                    _sprites[i].Hide();
+            }
+            else
+            {
+                // Clipped to whole pixels, which a graphics driver cuts to without shading the rest; a pixel that the
+                // cover's edge only partly covers is drawn as before.
+                var matrix = canvas.TotalMatrix;
+                canvas.Save();
+                canvas.ResetMatrix();
+                canvas.ClipRect(open, SKClipOperation.Intersect, antialias: false);
+                canvas.SetMatrix(matrix);
+                for (var i = 0; i < cover; i++)
+                {
+                    if (_sprites[i].DrawInto(canvas, view))
+                        drawn++;
+                }
+
+                canvas.Restore();
+            }
+
+            start = cover;
+        }
+
+        for (var i = start; i < _sprites.Count; i++)
         {
             if (_sprites[i].DrawInto(canvas, view))
                 drawn++;
@@ -72,6 +101,38 @@ public sealed class Renderer
         SortStable(_particles);
         foreach (var p in _particles)
             p.DrawInto(canvas, view);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="clip"/> that a cover leaves open, in whole pixels, when it is one rectangle: the cover
+    /// spans the clip's width or height and reaches one of its edges (or both, leaving nothing open).
+    /// </summary>
+    static bool OpenPart(SKRectI clip, SKRect cover, out SKRectI open)
+    {
+        // A hundredth of a pixel short of an edge lets through nothing that could be seen.
+        const float slack = 0.01f;
+        open = SKRectI.Empty;
+        bool left = cover.Left <= clip.Left + slack, right = cover.Right >= clip.Right - slack;
+        bool top = cover.Top <= clip.Top + slack, bottom = cover.Bottom >= clip.Bottom - slack;
+        if (left && right && top && bottom)
+            return true;
+        if (left && right && (top || bottom))
+        {
+            open = top
+                ? new SKRectI(clip.Left, (int)MathF.Floor(cover.Bottom), clip.Right, clip.Bottom)
+                : new SKRectI(clip.Left, clip.Top, clip.Right, (int)MathF.Ceiling(cover.Top));
+            return true;
+        }
+
+        if (top && bottom && (left || right))
+        {
+            open = left
+                ? new SKRectI((int)MathF.Floor(cover.Right), clip.Top, clip.Right, clip.Bottom)
+                : new SKRectI(clip.Left, clip.Top, (int)MathF.Ceiling(cover.Left), clip.Bottom);
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>Insertion sort by sorting order, then by the order of enabling: stable, and quick on the nearly sorted lists of consecutive frames.</summary>

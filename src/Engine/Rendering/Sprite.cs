@@ -324,7 +324,7 @@ public sealed class Sprite
         var bounds = VisibleBounds(pixels, out var opaque);
         if (opaque && SKImage.FromPixelCopy(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes) is { } solid)
             return new Raster(scale, solid, whole, Solid: true);
-        if (IsSolid(pixels, (int)MathF.Floor(Size.X * scale), (int)MathF.Floor(Size.Y * scale)))
+        if (IsSolid(pixels, (int)MathF.Floor(Size.X * scale + 1e-3f), (int)MathF.Floor(Size.Y * scale + 1e-3f)))
             return new Raster(scale, surface.Snapshot(), whole, Solid: true);
 
         bounds = bounds.IsEmpty ? new SKRectI(0, 0, 1, 1) : SKRectI.Intersect(SKRectI.Inflate(bounds, TrimMargin, TrimMargin), whole);
@@ -407,7 +407,8 @@ public sealed class Sprite
 
         if (raster is not { Solid: true })
             return SKRect.Empty;
-        return new SKRect(0, 0, MathF.Floor(Size.X * rasterScale) / rasterScale, MathF.Floor(Size.Y * rasterScale) / rasterScale);
+        // A scale a hair under a whole number of pixels still fills that pixel.
+        return new SKRect(0, 0, MathF.Floor(Size.X * rasterScale + 1e-3f) / rasterScale, MathF.Floor(Size.Y * rasterScale + 1e-3f) / rasterScale);
     }
 
     /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>

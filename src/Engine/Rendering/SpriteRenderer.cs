@@ -95,11 +95,13 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
     }
 
     /// <summary>
-    /// Whether drawing the sprite now would cover the whole of the canvas's clip with opaque pixels, so that nothing
-    /// drawn before it can show. Only a plain, fully opaque look on an upright or mirrored picture can.
+    /// The rectangle of the canvas's pixels that drawing the sprite now would cover with opaque pixels only, so that
+    /// nothing drawn before it shows there; false when it covers none for sure. Only a plain, fully opaque look on an
+    /// upright or mirrored picture can cover.
     /// </summary>
-    internal bool HidesAll(SKCanvas canvas, WorldView view)
+    internal bool TryOpaqueCover(SKCanvas canvas, WorldView view, out SKRect covered)
     {
+        covered = SKRect.Empty;
         if (Sprite is not { MaySolid: true } || Color.A < 1f || (_material is not null && !MaterialPaint.IsPlainAndOpaque(_material)))
             return false;
         if (!Placed(view, out var sprite, out var m, out var rect) || m.SkewX != 0f || m.SkewY != 0f)
@@ -112,9 +114,8 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
             return false;
         var k = 1f / sprite.PixelsPerUnit;
         var local = new SKRect(rect.X + solid.Left * k, rect.YMax - solid.Bottom * k, rect.X + solid.Right * k, rect.YMax - solid.Top * k);
-        var covered = total.MapRect(local);
-        var clip = canvas.DeviceClipBounds;
-        return covered.Left <= clip.Left && covered.Top <= clip.Top && covered.Right >= clip.Right && covered.Bottom >= clip.Bottom;
+        covered = total.MapRect(local);
+        return true;
     }
 
     internal void Hide() => IsVisible = false;

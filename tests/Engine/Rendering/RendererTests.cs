@@ -83,9 +83,18 @@ public sealed class RendererTests : RenderingTest
         Driver.Capture().Dispose();
         Assert.True(under.IsVisible);
         cover.Material.SetColor(MaterialPaint.ColorProperty, Color.White);
-        cover.Transform.Position = new Vector3(25, 0, 0);
-        Driver.Capture().Dispose();
-        Assert.True(under.IsVisible);
+
+        // Reaching one edge from side to side, it leaves a band open: what is under it shows there, and only there.
+        cover.Transform.Position = new Vector3(0, 0, -21);
+        var inBand = Place(Square("#ff0000"), new Vector3(0, 0, 3), order: 0);
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(0, 0, 3))));
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(2, 0, -2))));
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(2, 0, 1.6f))));
+        }
+
+        Assert.True(inBand.IsVisible);
         cover.Transform.Position = Vector3.Zero;
         Driver.Capture().Dispose();
         Assert.False(under.IsVisible);
