@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene: the world through the main camera (sprites by sorting order, then particle systems by theirs,
-/// each in a stable order among equals), then the UI canvases. Sprites under one that covers the screen with opaque
-/// pixels, from edge to edge, are drawn only where it leaves the screen open. The screen is letterboxed into the pixel surface.
+/// each in a stable order among equals), then the UI canvases. Sprites under one that covers most of the screen with
+/// opaque pixels are drawn only where it leaves the screen open. The screen is letterboxed into the pixel surface.
 /// Whatever is off screen or fully transparent is skipped before any work is done for it.
 /// </summary>
 public sealed class Renderer
@@ -53,35 +53,35 @@ public sealed class Renderer
     {
         SortStable(_sprites);
 
-        // Whatever lies under a sprite that covers the screen with opaque pixels shows only where it leaves the screen
-        // open, and filling the screen twice or more is much of what a frame costs a graphics driver.
+        // Whatever lies under a sprite that covers much of the screen with opaque pixels shows only where it leaves the
+        // screen open, and filling the screen twice or more is much of what a frame costs a graphics driver.
         var clip = canvas.DeviceClipBounds;
+        Span<SKRectI> open = stackalloc SKRectI[4];
+        var openCount = 0;
         var cover = _sprites.Count - 1;
-        var open = SKRectI.Empty;
-        while (cover > 0 && !(_sprites[cover].TryOpaqueCover(canvas, view, out var covered) && OpenPart(clip, covered, out open)))
+        while (cover > 0 && !(_sprites[cover].TryOpaqueCover(canvas, view, out var covered) && OpenParts(clip, covered, open, out openCount)))
             cover--;
 
         var drawn = 0;
         var start = 0;
         if (cover > 0)
         {
-            if (open.IsEmpty)
+            for (var i = 0; i < cover; i++)
+                _sprites[i].Hide();
+
+            // Clipped to whole pixels, which a graphics driver cuts to without shading the rest; a pixel that the
+            // cover's edge only partly covers is drawn as before.
+            var matrix = canvas.TotalMatrix;
+            for (var part = 0; part < openCount; part++)
             {
-                for (var i = 0; i < cover; i++)
-                    _sprites[i].Hide();
-            }
-            else
-            {
-                // Clipped to whole pixels, which a graphics driver cuts to without shading the rest; a pixel that the
-                // cover's edge only partly covers is drawn as before.
-                var matrix = canvas.TotalMatrix;
                 canvas.Save();
                 canvas.ResetMatrix();
-                canvas.ClipRect(open, SKClipOperation.Intersect, antialias: false);
+                canvas.ClipRect(open[part], SKClipOperation.Intersect, antialias: false);
                 canvas.SetMatrix(matrix);
                 for (var i = 0; i < cover; i++)
                 {
-                    if (_sprites[i].DrawInto(canvas, view))
+                    var shown = _sprites[i].IsVisible;
+                    if (_sprites[i].DrawInto(canvas, view) && !shown)
                         drawn++;
                 }
 
@@ -104,35 +104,34 @@ public sealed class Renderer
     }
 
     /// <summary>
-    /// The part of <paramref name="clip"/> that a cover leaves open, in whole pixels, when it is one rectangle: the cover
-    /// spans the clip's width or height and reaches one of its edges (or both, leaving nothing open).
+    /// The parts of <paramref name="clip"/> that a cover leaves open, as up to four bands of whole pixels around it;
+    /// false when the cover hides less than half the clip, and is not worth drawing around.
     /// </summary>
-    static bool OpenPart(SKRectI clip, SKRect cover, out SKRectI open)
+    static bool OpenParts(SKRectI clip, SKRect cover, Span<SKRectI> open, out int count)
     {
         // A hundredth of a pixel short of an edge lets through nothing that could be seen.
         const float slack = 0.01f;
-        open = SKRectI.Empty;
-        bool left = cover.Left <= clip.Left + slack, right = cover.Right >= clip.Right - slack;
-        bool top = cover.Top <= clip.Top + slack, bottom = cover.Bottom >= clip.Bottom - slack;
-        if (left && right && top && bottom)
-            return true;
-        if (left && right && (top || bottom))
-        {
-            open = top
-                ? new SKRectI(clip.Left, (int)MathF.Floor(cover.Bottom), clip.Right, clip.Bottom)
-                : new SKRectI(clip.Left, clip.Top, clip.Right, (int)MathF.Ceiling(cover.Top));
-            return true;
-        }
+        count = 0;
 
-        if (top && bottom && (left || right))
-        {
-            open = left
-                ? new SKRectI((int)MathF.Floor(cover.Right), clip.Top, clip.Right, clip.Bottom)
-                : new SKRectI(clip.Left, clip.Top, (int)MathF.Ceiling(cover.Left), clip.Bottom);
-            return true;
-        }
+        // Rows and columns of whole pixels that the cover covers fully; a partly covered edge pixel lies in a band.
+        var top = Math.Max(clip.Top, (int)MathF.Ceiling(cover.Top - slack));
+        var bottom = Math.Min(clip.Bottom, (int)MathF.Floor(cover.Bottom + slack));
+        var left = Math.Max(clip.Left, (int)MathF.Ceiling(cover.Left - slack));
+        var right = Math.Min(clip.Right, (int)MathF.Floor(cover.Right + slack));
+        if (right <= left || bottom <= top || 2L * (right - left) * (bottom - top) < (long)clip.Width * clip.Height)
+            return false;
 
-        return false;
+        // Above and below across the whole clip, then beside it between those: the bands do not overlap, so nothing
+        // under the cover is drawn twice over one pixel.
+        if (top > clip.Top)
+            open[count++] = new SKRectI(clip.Left, clip.Top, clip.Right, top);
+        if (bottom < clip.Bottom)
+            open[count++] = new SKRectI(clip.Left, bottom, clip.Right, clip.Bottom);
+        if (left > clip.Left)
+            open[count++] = new SKRectI(clip.Left, top, left, bottom);
+        if (right < clip.Right)
+            open[count++] = new SKRectI(right, top, clip.Right, bottom);
+        return true;
     }
 
     /// <summary>Insertion sort by sorting order, then by the order of enabling: stable, and quick on the nearly sorted lists of consecutive frames.</summary>

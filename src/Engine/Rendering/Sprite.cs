@@ -391,8 +391,8 @@ public sealed class Sprite
 
     /// <summary>
     /// The part of the picture (in its units, y down) that drawing it at <paramref name="pixelsPerUnit"/> pixels per
-    /// picture unit covers with opaque pixels only: the whole picture but for its last partly covered row and column of
-    /// pixels, or empty when it has see-through parts. Makes the raster if it was not made yet, as drawing would.
+    /// picture unit covers with opaque pixels only: the whole picture but for a pixel's width at its edges, or empty
+    /// when it has see-through parts. Makes the raster if it was not made yet, as drawing would.
     /// </summary>
     internal SKRect SolidPart(float pixelsPerUnit)
     {
@@ -407,8 +407,11 @@ public sealed class Sprite
 
         if (raster is not { Solid: true })
             return SKRect.Empty;
-        // A scale a hair under a whole number of pixels still fills that pixel.
-        return new SKRect(0, 0, MathF.Floor(Size.X * rasterScale + 1e-3f) / rasterScale, MathF.Floor(Size.Y * rasterScale + 1e-3f) / rasterScale);
+        // A scale a hair under a whole number of pixels still fills that pixel. Smooth sampling reads a pixel's
+        // neighbours, so the outermost row and column of the solid pixels are left out as well.
+        var width = MathF.Floor(Size.X * rasterScale + 1e-3f) - 1f;
+        var height = MathF.Floor(Size.Y * rasterScale + 1e-3f) - 1f;
+        return width <= 1f || height <= 1f ? SKRect.Empty : new SKRect(1f / rasterScale, 1f / rasterScale, width / rasterScale, height / rasterScale);
     }
 
     /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>

@@ -84,17 +84,21 @@ public sealed class RendererTests : RenderingTest
         Assert.True(under.IsVisible);
         cover.Material.SetColor(MaterialPaint.ColorProperty, Color.White);
 
-        // Reaching one edge from side to side, it leaves a band open: what is under it shows there, and only there.
-        cover.Transform.Position = new Vector3(0, 0, -21);
-        var inBand = Place(Square("#ff0000"), new Vector3(0, 0, 3), order: 0);
+        // Covering more than half the screen, it leaves bands open above it and beside it: what is under it shows
+        // there, and only there.
+        cover.Transform.LocalScale = new Vector3(12, 1, 12);
+        cover.Transform.Position = new Vector3(-1.5f, 0, -4.5f);
+        var inBand = Place(Square("#ff0000"), new Vector3(4.8f, 0, -3), order: 0);
         using (var b = Driver.Capture())
         {
-            Assert.Equal(Red, At(b, PixelOf(new Vector3(0, 0, 3))));
-            Assert.Equal(Blue, At(b, PixelOf(new Vector3(2, 0, -2))));
-            Assert.Equal(Red, At(b, PixelOf(new Vector3(2, 0, 1.6f))));
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(4.9f, 0, -3))));
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(4.2f, 0, -3))));
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(2, 0, 1.3f))));
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(2, 0, 1.7f))));
         }
 
         Assert.True(inBand.IsVisible);
+        cover.Transform.LocalScale = new Vector3(40, 1, 40);
         cover.Transform.Position = Vector3.Zero;
         Driver.Capture().Dispose();
         Assert.False(under.IsVisible);
