@@ -53,6 +53,13 @@ public static class MaterialPaint
         return a > 0f;
     }
 
+    /// <summary>Whether the material draws a picture as it is, leaving its opaque pixels opaque.</summary>
+    public static bool IsPlainAndOpaque(Material material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        return material.Shader == Shader.Plain && (!material.HasColor(ColorProperty) || material.GetColor(ColorProperty).A >= 1f);
+    }
+
     /// <summary>
     /// Draws <paramref name="sprite"/> upright into <paramref name="rect"/> (canvas units, y up) with the look of
     /// <paramref name="material"/>; sliced keeps the sprite's borders, at <paramref name="borderScale"/> canvas units per

@@ -382,12 +382,11 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
         for (var i = 0; i < ParticleCount; i++)
             largest = MathF.Max(largest, SizeOf(in _particles[i]));
         largest *= scale * view.Scale * pixelsPerScreenUnit;
-        if (!ImageFor(largest, out var image, out var source))
+        if (!ImageFor(largest, out var image, out var source, out var middle, out var imageSide))
             return;
 
         Grow(ParticleCount);
         var n = 0;
-        var imageSide = MathF.Max(source.Width, source.Height);
         for (var i = 0; i < ParticleCount; i++)
         {
             ref var p = ref _particles[i];
@@ -408,8 +407,8 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
             var k = size / imageSide;
             var a = p.Rotation * Mathx.Deg2Rad;
             var (cos, sin) = (MathF.Cos(a) * k, MathF.Sin(a) * k);
-            var cx = source.Width / 2f;
-            var cy = source.Height / 2f;
+            var cx = middle.X;
+            var cy = middle.Y;
             _atlasRects[n] = source;
             _atlasTransforms[n] = new SKRotationScaleMatrix(cos, sin, s.X - (cos * cx - sin * cy), y - (sin * cx + cos * cy));
             _atlasColors[n] = new SKColor(color.ToArgb());
@@ -433,23 +432,31 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
 
     float SizeOf(in Particle p) => SizeOverLifetime is null ? p.Size : p.Size * SizeOverLifetime.Evaluate(p.Age / p.Lifetime);
 
-    bool ImageFor(float largestPixels, out SKImage image, out SKRect source)
+    bool ImageFor(float largestPixels, out SKImage image, out SKRect source, out SKPoint middle, out float imageSide)
     {
         if (Sprite is { } sprite)
         {
             var side = MathF.Max(sprite.Size.X, sprite.Size.Y);
-            if (sprite.TryGetImage(MathF.Max(1f, largestPixels) / side, out image, out var rasterScale))
+            if (sprite.TryGetImage(MathF.Max(1f, largestPixels) / side, out image, out var rasterScale, out var kept))
             {
-                source = new SKRect(0, 0, MathF.Min(image.Width, sprite.Size.X * rasterScale), MathF.Min(image.Height, sprite.Size.Y * rasterScale));
+                // A raster that keeps only the visible part of the picture still turns about the picture's middle.
+                var whole = new SKRect(0, 0, sprite.Size.X * rasterScale, sprite.Size.Y * rasterScale);
+                source = new SKRect(0, 0, MathF.Min(image.Width, whole.Right - kept.Left), MathF.Min(image.Height, whole.Bottom - kept.Top));
+                middle = new SKPoint(whole.MidX - kept.Left, whole.MidY - kept.Top);
+                imageSide = MathF.Max(whole.Width, whole.Height);
                 return true;
             }
 
             source = default;
+            middle = default;
+            imageSide = 0f;
             return false;
         }
 
         image = Look == ParticleLook.Disc ? _disc ??= MakeDisc(soft: false) : _softCircle ??= MakeDisc(soft: true);
         source = new SKRect(0, 0, image.Width, image.Height);
+        middle = new SKPoint(source.MidX, source.MidY);
+        imageSide = MathF.Max(source.Width, source.Height);
         return true;
     }
 

@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Draws the scene: the world through the main camera (sprites by sorting order, then particle systems by theirs,
-/// each in a stable order among equals), then the UI canvases. The screen is letterboxed into the pixel surface.
+/// each in a stable order among equals), then the UI canvases. Sprites under one that covers most of the screen with
+/// opaque pixels are drawn only where it leaves the screen open. The screen is letterboxed into the pixel surface.
 /// Whatever is off screen or fully transparent is skipped before any work is done for it.
 /// </summary>
 public sealed class Renderer
@@ -51,10 +52,48 @@ public sealed class Renderer
     void DrawWorld(SKCanvas canvas, WorldView view)
     {
         SortStable(_sprites);
+
+        // Whatever lies under a sprite that covers much of the screen with opaque pixels shows only where it leaves the
+        // screen open, and filling the screen twice or more is much of what a frame costs a graphics driver.
+        var clip = canvas.DeviceClipBounds;
+        Span<SKRectI> open = stackalloc SKRectI[4];
+        var openCount = 0;
+        var cover = _sprites.Count - 1;
+        while (cover > 0 && !(_sprites[cover].TryOpaqueCover(canvas, view, out var covered) && OpenParts(clip, covered, open, out openCount)))
+            cover--;
+
         var drawn = 0;
-        foreach (var s in _sprites)
+        var start = 0;
+        if (cover > 0)
         {
-            if (s.DrawInto(canvas, view))
+            for (var i = 0; i < cover; i++)
+                _sprites[i].Hide();
+
+            // Clipped to whole pixels, which a graphics driver cuts to without shading the rest; a pixel that the
+            // cover's edge only partly covers is drawn as before.
+            var matrix = canvas.TotalMatrix;
+            for (var part = 0; part < openCount; part++)
+            {
+                canvas.Save();
+                canvas.ResetMatrix();
+                canvas.ClipRect(open[part], SKClipOperation.Intersect, antialias: false);
+                canvas.SetMatrix(matrix);
+                for (var i = 0; i < cover; i++)
+                {
+                    var shown = _sprites[i].IsVisible;
+                    if (_sprites[i].DrawInto(canvas, view) && !shown)
+                        drawn++;
+                }
+
+                canvas.Restore();
+            }
+
+            start = cover;
+        }
+
+        for (var i = start; i < _sprites.Count; i++)
+        {
+            if (_sprites[i].DrawInto(canvas, view))
                 drawn++;
         }
 
@@ -62,6 +101,37 @@ public sealed class Renderer
         SortStable(_particles);
         foreach (var p in _particles)
             p.DrawInto(canvas, view);
+    }
+
+    /// <summary>
+    /// The parts of <paramref name="clip"/> that a cover leaves open, as up to four bands of whole pixels around it;
+    /// false when the cover hides less than half the clip, and is not worth drawing around.
+    /// </summary>
+    static bool OpenParts(SKRectI clip, SKRect cover, Span<SKRectI> open, out int count)
+    {
+        // A hundredth of a pixel short of an edge lets through nothing that could be seen.
+        const float slack = 0.01f;
+        count = 0;
+
+        // Rows and columns of whole pixels that the cover covers fully; a partly covered edge pixel lies in a band.
+        var top = Math.Max(clip.Top, (int)MathF.Ceiling(cover.Top - slack));
+        var bottom = Math.Min(clip.Bottom, (int)MathF.Floor(cover.Bottom + slack));
+        var left = Math.Max(clip.Left, (int)MathF.Ceiling(cover.Left - slack));
+        var right = Math.Min(clip.Right, (int)MathF.Floor(cover.Right + slack));
+        if (right <= left || bottom <= top || 2L * (right - left) * (bottom - top) < (long)clip.Width * clip.Height)
+            return false;
+
+        // Above and below across the whole clip, then beside it between those: the bands do not overlap, so nothing
+        // under the cover is drawn twice over one pixel.
+        if (top > clip.Top)
+            open[count++] = new SKRectI(clip.Left, clip.Top, clip.Right, top);
+        if (bottom < clip.Bottom)
+            open[count++] = new SKRectI(clip.Left, bottom, clip.Right, clip.Bottom);
+        if (left > clip.Left)
+            open[count++] = new SKRectI(clip.Left, top, left, bottom);
+        if (right < clip.Right)
+            open[count++] = new SKRectI(right, top, clip.Right, bottom);
+        return true;
     }
 
     /// <summary>Insertion sort by sorting order, then by the order of enabling: stable, and quick on the nearly sorted lists of consecutive frames.</summary>

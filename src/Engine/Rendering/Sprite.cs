@@ -21,6 +21,12 @@ public sealed class Sprite
     /// <summary>No raster side grows past this many pixels, whatever the zoom.</summary>
     const int MaxRasterSide = 4096;
 
+    /// <summary>
+    /// Clear pixels kept around a raster's visible part: smooth sampling near its edge then reads clear pixels, as it
+    /// did in the whole raster, so the trimmed raster draws the same.
+    /// </summary>
+    const int TrimMargin = 2;
+
     // Mipmaps of a raster image are built anew at every draw, which doubles the cost of a sprite; rasters are made
     // close enough to the drawn size not to need them.
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
@@ -123,9 +129,25 @@ public sealed class Sprite
             return;
         var m = canvas.TotalMatrix;
         var pixelsPerUnit = AxisScale(m) * MathF.Max(MathF.Abs(dest.Width / source.Width), MathF.Abs(dest.Height / source.Height));
-        if (!TryGetImage(pixelsPerUnit, out var image, out var rasterScale))
+        if (!TryGetImage(pixelsPerUnit, out var image, out var rasterScale, out var kept))
             return;
         var src = new SKRect(source.Left * rasterScale, source.Top * rasterScale, source.Right * rasterScale, source.Bottom * rasterScale);
+        if (kept.Left > 0 || kept.Top > 0 || kept.Right < src.Right || kept.Bottom < src.Bottom)
+        {
+            // Only the kept part of the raster is drawn, into the part of the destination that it maps to: what was
+            // cut away is clear, and clear pixels add nothing.
+            var cut = SKRect.Intersect(src, kept);
+            if (cut.Width <= 0 || cut.Height <= 0)
+                return;
+            var kx = dest.Width / src.Width;
+            var ky = dest.Height / src.Height;
+            dest = new SKRect(
+                dest.Left + (cut.Left - src.Left) * kx, dest.Top + (cut.Top - src.Top) * ky,
+                dest.Left + (cut.Right - src.Left) * kx, dest.Top + (cut.Bottom - src.Top) * ky);
+            src = cut;
+        }
+
+        src.Offset(-kept.Left, -kept.Top);
         canvas.DrawImage(image, src, dest, Sampling, paint);
     }
 
@@ -229,19 +251,23 @@ public sealed class Sprite
 
     /// <summary>
     /// The image to draw at <paramref name="pixelsPerUnit"/> pixels per picture unit, and the pixels per picture unit
-    /// that it was made at. Bitmaps are their own image at scale 1; drawings are rasterised on demand and kept.
+    /// that it was made at. Bitmaps are their own image at scale 1; drawings are rasterised on demand and kept. A raster
+    /// may keep only the part of the picture that shows: <paramref name="kept"/> is where the image lies in the whole
+    /// raster, in its pixels, and outside it the raster is clear.
     /// </summary>
-    internal bool TryGetImage(float pixelsPerUnit, out SKImage image, out float rasterScale)
+    internal bool TryGetImage(float pixelsPerUnit, out SKImage image, out float rasterScale, out SKRect kept)
     {
         if (_image is not null)
         {
             image = _image;
             rasterScale = 1f;
+            kept = new SKRect(0, 0, _image.Width, _image.Height);
             return true;
         }
 
         image = null!;
         rasterScale = 0f;
+        kept = default;
         Read();
         if (_picture is null || !(pixelsPerUnit > 0f) || Size.X <= 0 || Size.Y <= 0)
             return false;
@@ -266,6 +292,7 @@ public sealed class Sprite
 
         image = best.Image;
         rasterScale = best.Scale;
+        kept = best.Kept;
         return true;
     }
 
@@ -281,8 +308,114 @@ public sealed class Sprite
         c.Scale(scale);
         c.Translate(-_picture!.CullRect.Left, -_picture.CullRect.Top);
         c.DrawPicture(_picture);
-        return new Raster(scale, surface.Snapshot());
+        c.Flush();
+        return Trimmed(scale, surface);
     }
+
+    /// <summary>
+    /// The raster as an image of its visible part with a clear margin, so that drawing it fills no more pixels than
+    /// it shows (many drawings stand in a wide clear box, and a graphics driver pays for every pixel it fills); an
+    /// image with no see-through pixel at all is marked opaque, so that it is drawn without blending.
+    /// </summary>
+    Raster Trimmed(float scale, SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        var whole = new SKRectI(0, 0, pixels.Width, pixels.Height);
+        var bounds = VisibleBounds(pixels, out var opaque);
+        if (opaque && SKImage.FromPixelCopy(pixels.Info.WithAlphaType(SKAlphaType.Opaque), pixels.GetPixels(), pixels.RowBytes) is { } solid)
+            return new Raster(scale, solid, whole, Solid: true);
+        if (IsSolid(pixels, (int)MathF.Floor(Size.X * scale + 1e-3f), (int)MathF.Floor(Size.Y * scale + 1e-3f)))
+            return new Raster(scale, surface.Snapshot(), whole, Solid: true);
+
+        bounds = bounds.IsEmpty ? new SKRectI(0, 0, 1, 1) : SKRectI.Intersect(SKRectI.Inflate(bounds, TrimMargin, TrimMargin), whole);
+        if (bounds == whole)
+            return new Raster(scale, surface.Snapshot(), whole);
+        using var full = surface.Snapshot();
+        return full.Subset(bounds) is { } part ? new Raster(scale, part, bounds) : new Raster(scale, surface.Snapshot(), whole);
+    }
+
+    /// <summary>Whether every pixel of the raster's top left <paramref name="width"/> by <paramref name="height"/> is opaque.</summary>
+    static bool IsSolid(SKPixmap pixels, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return false;
+        var rowWords = pixels.RowBytes / 4;
+        var words = pixels.GetPixelSpan<uint>();
+        for (var y = 0; y < Math.Min(height, pixels.Height); y++)
+        {
+            var row = words.Slice(y * rowWords, Math.Min(width, pixels.Width));
+            for (var x = 0; x < row.Length; x++)
+            {
+                if (row[x] >> 24 != 0xff)
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The smallest rectangle holding every pixel that is not wholly clear, and whether no pixel is see-through.</summary>
+    static SKRectI VisibleBounds(SKPixmap pixels, out bool opaque)
+    {
+        int w = pixels.Width, h = pixels.Height, rowWords = pixels.RowBytes / 4;
+        var words = pixels.GetPixelSpan<uint>();
+        int left = w, top = h, right = -1, bottom = -1;
+        opaque = true;
+        for (var y = 0; y < h; y++)
+        {
+            var row = words.Slice(y * rowWords, w);
+            var first = -1;
+            var last = -1;
+            for (var x = 0; x < w; x++)
+            {
+                var alpha = row[x] >> 24;
+                if (alpha != 0xff)
+                    opaque = false;
+                if (alpha == 0)
+                    continue;
+                if (first < 0)
+                    first = x;
+                last = x;
+            }
+
+            if (first < 0)
+                continue;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+            top = Math.Min(top, y);
+            bottom = y;
+        }
+
+        return right < 0 ? SKRectI.Empty : new SKRectI(left, top, right + 1, bottom + 1);
+    }
+
+    /// <summary>
+    /// The part of the picture (in its units, y down) that drawing it at <paramref name="pixelsPerUnit"/> pixels per
+    /// picture unit covers with opaque pixels only: the whole picture but for a pixel's width at its edges, or empty
+    /// when it has see-through parts. Makes the raster if it was not made yet, as drawing would.
+    /// </summary>
+    internal SKRect SolidPart(float pixelsPerUnit)
+    {
+        if (!MaySolid || !TryGetImage(pixelsPerUnit, out _, out var rasterScale, out _))
+            return SKRect.Empty;
+        Raster? raster = null;
+        foreach (var r in _rasters)
+        {
+            if (r.Scale == rasterScale)
+                raster = r;
+        }
+
+        if (raster is not { Solid: true })
+            return SKRect.Empty;
+        // A scale a hair under a whole number of pixels still fills that pixel. Smooth sampling reads a pixel's
+        // neighbours, so the outermost row and column of the solid pixels are left out as well.
+        var width = MathF.Floor(Size.X * rasterScale + 1e-3f) - 1f;
+        var height = MathF.Floor(Size.Y * rasterScale + 1e-3f) - 1f;
+        return width <= 1f || height <= 1f ? SKRect.Empty : new SKRect(1f / rasterScale, 1f / rasterScale, width / rasterScale, height / rasterScale);
+    }
+
+    /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>
+    internal bool MaySolid => _rasters.Count == 0 ? _picture is not null || Volatile.Read(ref _open) is not null : _rasters[0].Solid;
 
     /// <summary>Maps the rectangle's top edge (y up) to local y 0, so pictures, whose y points down, stand upright.</summary>
     static void FlipInto(SKCanvas canvas, Rect rect)
@@ -299,5 +432,10 @@ public sealed class Sprite
         return MathF.Max(x, y);
     }
 
-    sealed record Raster(float Scale, SKImage Image);
+    /// <param name="Kept">Where <paramref name="Image"/> lies in the whole raster, in its pixels; the rest is clear.</param>
+    /// <param name="Solid">
+    /// Whether every whole pixel of the picture is opaque (the raster's last row and column may be cut by the
+    /// picture's edge, and so only partly covered).
+    /// </param>
+    sealed record Raster(float Scale, SKImage Image, SKRect Kept, bool Solid = false);
 }

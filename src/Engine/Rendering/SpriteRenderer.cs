@@ -83,19 +83,7 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
     internal bool DrawInto(SKCanvas canvas, WorldView view)
     {
         IsVisible = false;
-        var sprite = Sprite;
-        if (sprite is null || !MaterialPaint.IsVisible(Color, _material) || sprite.PixelsPerUnit <= 0f)
-            return false;
-
-        var w = sprite.Size.X / sprite.PixelsPerUnit;
-        var h = sprite.Size.Y / sprite.PixelsPerUnit;
-        var rect = new Rect(-sprite.Pivot.X * w, -sprite.Pivot.Y * h, w, h);
-        var m = view.LocalToScreen(Transform.WorldMatrix);
-        if (FlipX || FlipY)
-            m = m.PreConcat(SKMatrix.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1));
-        if (!OnScreen(m, rect, view))
-            return false;
-        if (MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY) < 1e-9f)
+        if (!Placed(view, out var sprite, out var m, out var rect))
             return false;
 
         canvas.Save();
@@ -104,6 +92,50 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
         canvas.Restore();
         IsVisible = true;
         return true;
+    }
+
+    /// <summary>
+    /// The rectangle of the canvas's pixels that drawing the sprite now would cover with opaque pixels only, so that
+    /// nothing drawn before it shows there; false when it covers none for sure. Only a plain, fully opaque look on an
+    /// upright or mirrored picture can cover.
+    /// </summary>
+    internal bool TryOpaqueCover(SKCanvas canvas, WorldView view, out SKRect covered)
+    {
+        covered = SKRect.Empty;
+        if (Sprite is not { MaySolid: true } || Color.A < 1f || (_material is not null && !MaterialPaint.IsPlainAndOpaque(_material)))
+            return false;
+        if (!Placed(view, out var sprite, out var m, out var rect) || m.SkewX != 0f || m.SkewY != 0f)
+            return false;
+
+        // The picture is drawn upright into the rectangle; the same scale picks the raster as when it is drawn.
+        var total = canvas.TotalMatrix.PreConcat(m);
+        var solid = sprite.SolidPart(Sprite.AxisScale(total) / sprite.PixelsPerUnit);
+        if (solid.IsEmpty)
+            return false;
+        var k = 1f / sprite.PixelsPerUnit;
+        var local = new SKRect(rect.X + solid.Left * k, rect.YMax - solid.Bottom * k, rect.X + solid.Right * k, rect.YMax - solid.Top * k);
+        covered = total.MapRect(local);
+        return true;
+    }
+
+    internal void Hide() => IsVisible = false;
+
+    /// <summary>Where the sprite stands on screen, when it has a picture that shows and is on screen at all.</summary>
+    bool Placed(WorldView view, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite, out SKMatrix m, out Rect rect)
+    {
+        sprite = Sprite;
+        m = default;
+        rect = default;
+        if (sprite is null || !MaterialPaint.IsVisible(Color, _material) || sprite.PixelsPerUnit <= 0f)
+            return false;
+
+        var w = sprite.Size.X / sprite.PixelsPerUnit;
+        var h = sprite.Size.Y / sprite.PixelsPerUnit;
+        rect = new Rect(-sprite.Pivot.X * w, -sprite.Pivot.Y * h, w, h);
+        m = view.LocalToScreen(Transform.WorldMatrix);
+        if (FlipX || FlipY)
+            m = m.PreConcat(SKMatrix.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1));
+        return OnScreen(m, rect, view) && MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY) >= 1e-9f;
     }
 
     static bool OnScreen(SKMatrix m, Rect r, WorldView view)

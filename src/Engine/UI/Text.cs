@@ -18,6 +18,11 @@ public sealed class Text : Graphic, ILayoutElement
     readonly List<TextRun> _runs = [];
     TextLayout? _layout;
     SKPaint? _paint;
+    SKPaint? _fade;
+    TextRaster? _raster;
+    RasterKey _rasterKey;
+    RasterKey _lastKey;
+    int _layoutVersion;
     string _value = "";
     FontWeight _weight = FontWeight.Bold;
     float _fontSize = 40f;
@@ -239,6 +244,12 @@ public sealed class Text : Graphic, ILayoutElement
         canvas.Translate(rect.X, rect.YMax);
         canvas.Scale(1f, -1f);
 
+        if (DrawFromRaster(canvas, layout, rect.Width, horizontal, top, paint, alpha))
+        {
+            canvas.Restore();
+            return;
+        }
+
         if (OutlineWidth > 0f && OutlineColor.A > 0f)
         {
             paint.Style = SKPaintStyle.Stroke;
@@ -263,6 +274,35 @@ public sealed class Text : Graphic, ILayoutElement
         canvas.Restore();
     }
 
+    /// <summary>
+    /// Draws the text from its bitmap when it has looked the same, at the same pixel size, since the frame before; a
+    /// text that changes or grows from frame to frame is drawn directly, so no bitmap is made that would not be drawn
+    /// again. False when it was not drawn.
+    /// </summary>
+    bool DrawFromRaster(SKCanvas canvas, TextLayout layout, float boxWidth, float horizontal, float top, SKPaint paint, float alpha)
+    {
+        var m = canvas.TotalMatrix;
+        var key = new RasterKey(_layoutVersion, boxWidth, top, Color.WithAlpha(1f), OutlineWidth > 0f ? OutlineColor : Color.Clear, OutlineWidth, m.ScaleX, m.ScaleY);
+        var steady = key == _lastKey;
+        _lastKey = key;
+        if (!steady || m.SkewX != 0f || m.SkewY != 0f || m.ScaleX <= 0f || m.ScaleY <= 0f || m.Persp0 != 0f || m.Persp1 != 0f)
+            return false;
+
+        if (_raster is null || _rasterKey != key)
+        {
+            _raster?.Dispose();
+            _raster = TextRaster.Make(layout, boxWidth, horizontal, top, m, paint, key.Outline, OutlineWidth, key.Fill);
+            _rasterKey = key;
+            if (_raster is null)
+                return false;
+        }
+
+        var fade = _fade ??= new SKPaint();
+        fade.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
+        _raster.Draw(canvas, fade);
+        return true;
+    }
+
     protected internal override void OnEnable() => MarkLayout();
 
     protected internal override void OnDisable() => MarkLayout();
@@ -274,6 +314,10 @@ public sealed class Text : Graphic, ILayoutElement
         _contentDirty = true;
         _paint?.Dispose();
         _paint = null;
+        _fade?.Dispose();
+        _fade = null;
+        _raster?.Dispose();
+        _raster = null;
     }
 
     float NominalSize => _autoSize ? _maxFontSize : _fontSize;
@@ -329,6 +373,7 @@ public sealed class Text : Graphic, ILayoutElement
         var fontSize = _autoSize ? FitSize(size) : _fontSize;
         Measure(fontSize, maxWidth);
         _layout!.Build();
+        _layoutVersion++;
         _currentFontSize = fontSize;
         _laidOutFor = size;
         _drawDirty = false;
@@ -363,4 +408,7 @@ public sealed class Text : Graphic, ILayoutElement
         var layout = Measure(size, _wrap ? box.X : float.PositiveInfinity);
         return !layout.CutWord && layout.Height <= box.Y + slack && layout.Width <= box.X + slack;
     }
+
+    /// <summary>Everything that shapes a text's bitmap apart from its opacity, which is applied when it is drawn.</summary>
+    readonly record struct RasterKey(int Layout, float BoxWidth, float Top, Color Fill, Color Outline, float OutlineWidth, float ScaleX, float ScaleY);
 }

@@ -58,6 +58,58 @@ public sealed class RendererTests : RenderingTest
     }
 
     [Fact]
+    public void An_opaque_sprite_over_the_whole_screen_hides_what_lies_under_it_and_a_see_through_or_tinted_one_does_not()
+    {
+        // The camera's lens shows 10 world units up and down from the middle; 40 cover the screen.
+        var under = Place(Square("#ff0000"), new Vector3(2, 0, 2), order: 0);
+        var cover = Place(Square("#0000ff"), Vector3.Zero, order: 1);
+        cover.Transform.LocalScale = new Vector3(40, 1, 40);
+        var above = Place(Square("#ffffff"), new Vector3(-2, 0, -2), order: 2);
+
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(2, 0, 2))));
+            Assert.Equal(SKColors.White, At(b, PixelOf(new Vector3(-2, 0, -2))));
+        }
+
+        Assert.Equal((false, true, true, 2), (under.IsVisible, cover.IsVisible, above.IsVisible, Runtime.Renderer.SpritesDrawn));
+
+        // Half see-through by its colour, by its material, or not reaching an edge: what is under it is drawn.
+        cover.Color = Color.White.WithAlpha(0.5f);
+        Driver.Capture().Dispose();
+        Assert.True(under.IsVisible);
+        cover.Color = Color.White;
+        cover.Material.SetColor(MaterialPaint.ColorProperty, Color.White.WithAlpha(0.5f));
+        Driver.Capture().Dispose();
+        Assert.True(under.IsVisible);
+        cover.Material.SetColor(MaterialPaint.ColorProperty, Color.White);
+
+        // Covering more than half the screen, it leaves bands open above it and beside it: what is under it shows
+        // there, and only there.
+        cover.Transform.LocalScale = new Vector3(12, 1, 12);
+        cover.Transform.Position = new Vector3(-1.5f, 0, -4.5f);
+        var inBand = Place(Square("#ff0000"), new Vector3(4.8f, 0, -3), order: 0);
+        using (var b = Driver.Capture())
+        {
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(4.9f, 0, -3))));
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(4.2f, 0, -3))));
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(2, 0, 1.3f))));
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(2, 0, 1.7f))));
+        }
+
+        Assert.True(inBand.IsVisible);
+        cover.Transform.LocalScale = new Vector3(40, 1, 40);
+        cover.Transform.Position = Vector3.Zero;
+        Driver.Capture().Dispose();
+        Assert.False(under.IsVisible);
+
+        var split = Svg("Split", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='100'><rect width='100' height='45' fill='#0000ff'/><rect y='55' width='100' height='45' fill='#0000ff'/></svg>");
+        cover.Sprite = split;
+        Driver.Capture().Dispose();
+        Assert.True(under.IsVisible);
+    }
+
+    [Fact]
     public void What_is_off_screen_or_transparent_is_neither_drawn_nor_rasterised()
     {
         var sprite = Square("#ff0000");

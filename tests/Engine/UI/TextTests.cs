@@ -166,4 +166,46 @@ public sealed class TextTests : EngineTest
 
         Assert.Equal(0, Allocations.Steady(() => text.Draw(context), 100));
     }
+
+    [Fact]
+    public void A_steady_text_drawn_from_its_bitmap_matches_the_text_drawn_directly_and_fades_with_its_colour()
+    {
+        static bool Lit(SKColor c) => c.Alpha > 8;
+
+        var text = Label("<color=#ff3300>Gold</color> and words", 700, 300, t =>
+        {
+            t.FontSize = 90;
+            t.OutlineWidth = 6;
+        });
+        text.RectTransform.AnchoredPosition = new Vector2(33.3f, 171.7f);
+        using var direct = TextCapture.Draw(text);
+        using var fromBitmap = TextCapture.Draw(text);
+        var lit = TextCapture.Count(direct, Lit);
+        Assert.True(lit > 1000, $"lit {lit}");
+        var differing = 0;
+        for (var y = 0; y < direct.Height; y++)
+        {
+            for (var x = 0; x < direct.Width; x++)
+            {
+                var (a, b) = (direct.GetPixel(x, y), fromBitmap.GetPixel(x, y));
+                if (Math.Abs(a.Alpha - b.Alpha) > 40 || Math.Abs(a.Red - b.Red) > 40 || Math.Abs(a.Green - b.Green) > 40)
+                    differing++;
+            }
+        }
+
+        Assert.True(differing < lit / 50, $"{differing} of {lit} lit pixels differ");
+
+        // Opacity is applied when the bitmap is drawn: the same letters, half as strong.
+        text.Color = Color.White.WithAlpha(0.5f);
+        using var faded = TextCapture.Draw(text);
+        var strongest = 0;
+        for (var y = 0; y < faded.Height; y++)
+        {
+            for (var x = 0; x < faded.Width; x++)
+                strongest = Math.Max(strongest, faded.GetPixel(x, y).Alpha);
+        }
+
+        Assert.InRange(strongest, 120, 135);
+        Assert.InRange(TextCapture.Count(faded, Lit), lit * 9 / 10, lit * 11 / 10);
+    }
 }
