@@ -148,6 +148,12 @@ public sealed class Sprite
         }
 
         src.Offset(-kept.Left, -kept.Top);
+        if (_rasters.Count > 0 && PagedImage(image) is { } entry && entry.Page.Picture is { } page)
+        {
+            src.Offset(entry.X, entry.Y);
+            image = page;
+        }
+
         canvas.DrawImage(image, src, dest, Sampling, paint);
     }
 
@@ -331,7 +337,9 @@ public sealed class Sprite
         if (bounds == whole)
             return new Raster(scale, surface.Snapshot(), whole);
         using var full = surface.Snapshot();
-        return full.Subset(bounds) is { } part ? new Raster(scale, part, bounds) : new Raster(scale, surface.Snapshot(), whole);
+        return full.Subset(bounds) is { } part
+            ? new Raster(scale, part, bounds, Paged: RasterAtlas.TryAdd(part))
+            : new Raster(scale, surface.Snapshot(), whole);
     }
 
     /// <summary>Whether every pixel of the raster's top left <paramref name="width"/> by <paramref name="height"/> is opaque.</summary>
@@ -417,6 +425,21 @@ public sealed class Sprite
     /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>
     internal bool MaySolid => _rasters.Count == 0 ? _picture is not null || Volatile.Read(ref _open) is not null : _rasters[0].Solid;
 
+    /// <summary>Whether some raster of the drawing is drawn from a sealed shared page.</summary>
+    internal bool DrawsFromSharedPage => _rasters.Exists(r => r.Paged?.Page.Picture is not null);
+
+    /// <summary>Where the raster drawn as <paramref name="image"/> lies in a shared page, if it was copied into one.</summary>
+    RasterAtlas.Entry? PagedImage(SKImage image)
+    {
+        foreach (var r in _rasters)
+        {
+            if (ReferenceEquals(r.Image, image))
+                return r.Paged;
+        }
+
+        return null;
+    }
+
     /// <summary>Maps the rectangle's top edge (y up) to local y 0, so pictures, whose y points down, stand upright.</summary>
     static void FlipInto(SKCanvas canvas, Rect rect)
     {
@@ -437,5 +460,9 @@ public sealed class Sprite
     /// Whether every whole pixel of the picture is opaque (the raster's last row and column may be cut by the
     /// picture's edge, and so only partly covered).
     /// </param>
-    sealed record Raster(float Scale, SKImage Image, SKRect Kept, bool Solid = false);
+    /// <param name="Paged">
+    /// Where a copy of the image lies in a shared page: only a raster trimmed to its visible part, whose clear margin
+    /// keeps smooth sampling from reading its neighbours there as it read nothing in its own picture.
+    /// </param>
+    sealed record Raster(float Scale, SKImage Image, SKRect Kept, bool Solid = false, RasterAtlas.Entry? Paged = null);
 }

@@ -74,4 +74,21 @@ public sealed class SpriteTests
         Assert.True(middle.Blue > 240 && middle.Red < 10, middle.ToString());
         Assert.Equal(0, b.GetPixel(150, 150).Alpha);
     }
+
+    [Fact]
+    public void A_small_drawing_copied_into_a_shared_page_draws_the_same_pixels_from_it()
+    {
+        var sprite = Drawing(Corner.Replace("#ff0000", "#20c0a0", StringComparison.Ordinal));
+        using var own = Draw(c => sprite.Draw(c, new SKRect(10, 10, 170, 170)));
+        for (var i = 0; i < 10_000 && !sprite.DrawsFromSharedPage; i++)
+            RasterAtlas.FrameDrawn();
+        Assert.True(sprite.DrawsFromSharedPage);
+
+        using var paged = Draw(c => sprite.Draw(c, new SKRect(10, 10, 170, 170)));
+        for (var y = 0; y < own.Height; y++)
+        {
+            for (var x = 0; x < own.Width; x++)
+                Assert.Equal(own.GetPixel(x, y), paged.GetPixel(x, y));
+        }
+    }
 }
