@@ -5,10 +5,10 @@ namespace Engine.Rendering;
 /// <summary>
 /// Shared pages that the small rasters of drawings are copied into, so that sprites drawn one after another come from
 /// one picture: a graphics driver draws a run of them at once, where every change of picture costs it a separate
-/// draw. A page is filled while rasters are being made and sealed into one picture once none has come for a while,
-/// so that it is handed to the driver once; until then its rasters are drawn from their own pictures.
+/// draw. Pages are filled while rasters are being made and sealed into pictures once none has come for a while, so
+/// that each is handed to the driver once for a run of new rasters; until then those are drawn from their own pictures.
 /// </summary>
-static class RasterAtlas
+sealed class RasterAtlas
 {
     const int PageSide = 1024;
 
@@ -18,82 +18,79 @@ static class RasterAtlas
     /// <summary>Clear pixels between neighbours, so that smooth sampling at an edge never reads the next raster.</summary>
     const int Gap = 2;
 
-    /// <summary>Drawings of this many frames with no new raster seal the page being filled.</summary>
-    const int QuietFrames = 30;
+    /// <summary>Drawings of this many frames with no new raster seal what the pages have taken since the last sealing.</summary>
+    internal const int QuietFrames = 30;
 
     /// <summary>Pages kept at most; rasters that come after are drawn from their own pictures.</summary>
-    const int MaxPages = 8;
+    const int MaxPages = 12;
 
-    static readonly Lock Gate = new();
-    static readonly List<Page> Pages = [];
-    static Page? _filling;
-    static long _frames;
-    static long _lastAdded;
+    readonly Lock _gate = new();
+    readonly List<Page> _pages = [];
+    long _frames;
+    long _lastAdded;
 
-    /// <summary>How many pages have been sealed so far.</summary>
-    internal static int SealedPages
-    {
-        get
-        {
-            lock (Gate)
-                return Pages.Count(p => p.Picture is not null);
-        }
-    }
+    /// <summary>The pages that every drawing shares.</summary>
+    public static RasterAtlas Shared { get; } = new();
 
-    /// <summary>Copies a raster into a page; null when it is too large or every page is taken.</summary>
-    public static Entry? TryAdd(SKImage raster)
+    /// <summary>Copies a raster into a page; null when it is too large or every page is full.</summary>
+    public Entry? TryAdd(SKImage raster)
     {
         ArgumentNullException.ThrowIfNull(raster);
         if (raster.Width > MaxSide || raster.Height > MaxSide)
             return null;
-        lock (Gate)
+        lock (_gate)
         {
-            if (_filling is null || !_filling.TryPlace(raster.Width, raster.Height, out var x, out var y))
+            var page = _pages.Count > 0 ? _pages[^1] : null;
+            if (page is null || !page.TryPlace(raster.Width, raster.Height, out var x, out var y))
             {
-                SealFilling();
-                if (Pages.Count >= MaxPages)
+                if (_pages.Count >= MaxPages)
                     return null;
-                _filling = new Page();
-                Pages.Add(_filling);
-                if (!_filling.TryPlace(raster.Width, raster.Height, out x, out y))
+                page = new Page();
+                _pages.Add(page);
+                if (!page.TryPlace(raster.Width, raster.Height, out x, out y))
                     return null;
             }
 
-            _filling.Copy(raster, x, y);
+            var entry = page.Copy(raster, x, y);
             _lastAdded = _frames;
-            return new Entry(_filling, x, y);
+            return entry;
         }
     }
 
-    /// <summary>Counts a drawn frame; the page being filled is sealed once no raster has come for a while.</summary>
-    public static void FrameDrawn()
+    /// <summary>Counts a drawn frame; once no raster has come for a while, the pages are sealed with what they took.</summary>
+    public void FrameDrawn()
     {
-        lock (Gate)
+        lock (_gate)
         {
             _frames++;
-            if (_filling is not null && _frames - _lastAdded >= QuietFrames)
-                SealFilling();
+            if (_frames - _lastAdded < QuietFrames)
+                return;
+            foreach (var page in _pages)
+                page.Seal();
         }
     }
 
-    static void SealFilling()
+    /// <summary>Where a raster lies in a page, and the page's change that brought it.</summary>
+    internal sealed record Entry(Page Page, int X, int Y, int Version)
     {
-        _filling?.Seal();
-        _filling = null;
+        /// <summary>The sealed page holding the raster, or null until a sealing has taken it in.</summary>
+        public SKImage? Picture => Page.PictureHolding(Version);
     }
 
-    /// <summary>Where a raster lies in a page.</summary>
-    internal sealed record Entry(Page Page, int X, int Y);
-
-    /// <summary>One page: a bitmap filled shelf by shelf, then sealed into a picture that no longer changes.</summary>
+    /// <summary>
+    /// One page: a bitmap filled shelf by shelf, and the picture it was last sealed into, which a graphics driver takes
+    /// in once; a later sealing makes a new picture only when the bitmap took rasters since.
+    /// </summary>
     internal sealed class Page
     {
         readonly SKBitmap _bitmap = new(new SKImageInfo(PageSide, PageSide, SKColorType.Rgba8888, SKAlphaType.Premul));
         readonly SKCanvas _canvas;
+        readonly SKPaint _copy = new() { BlendMode = SKBlendMode.Src };
         int _shelfX = Gap;
         int _shelfY = Gap;
         int _shelfHeight;
-        SKImage? _picture;
+        int _version;
+        Sealed? _sealed;
 
         public Page()
         {
@@ -101,14 +98,11 @@ static class RasterAtlas
             _canvas = new SKCanvas(_bitmap);
         }
 
-        /// <summary>The sealed page, or null while it is being filled.</summary>
-        public SKImage? Picture => Volatile.Read(ref _picture);
+        public SKImage? PictureHolding(int version) => Volatile.Read(ref _sealed) is { } s && s.Version >= version ? s.Picture : null;
 
         public bool TryPlace(int width, int height, out int x, out int y)
         {
             x = y = 0;
-            if (_picture is not null)
-                return false;
             if (_shelfX + width + Gap > PageSide)
             {
                 _shelfX = Gap;
@@ -124,20 +118,22 @@ static class RasterAtlas
             return true;
         }
 
-        public void Copy(SKImage raster, int x, int y)
+        public Entry Copy(SKImage raster, int x, int y)
         {
-            using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
-            _canvas.DrawImage(raster, x, y, SKSamplingOptions.Default, paint);
+            _canvas.DrawImage(raster, x, y, SKSamplingOptions.Default, _copy);
+            return new Entry(this, x, y, ++_version);
         }
 
         public void Seal()
         {
-            if (_picture is not null)
+            if (_sealed is { } s && s.Version == _version)
                 return;
             _canvas.Flush();
-            _canvas.Dispose();
-            _bitmap.SetImmutable();
-            Volatile.Write(ref _picture, SKImage.FromBitmap(_bitmap));
+
+            // The bitmap keeps changing, so the picture is a copy of it as it is now.
+            Volatile.Write(ref _sealed, new Sealed(SKImage.FromPixelCopy(_bitmap.Info, _bitmap.GetPixels(), _bitmap.RowBytes), _version));
         }
+
+        sealed record Sealed(SKImage Picture, int Version);
     }
 }

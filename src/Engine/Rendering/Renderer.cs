@@ -47,7 +47,7 @@ public sealed class Renderer
             DrawWorld(canvas, camera.View);
         _runtime.UI.Draw(canvas, box.Scale);
         canvas.Restore();
-        RasterAtlas.FrameDrawn();
+        RasterAtlas.Shared.FrameDrawn();
     }
 
     void DrawWorld(SKCanvas canvas, WorldView view)

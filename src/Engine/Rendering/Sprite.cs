@@ -21,6 +21,9 @@ public sealed class Sprite
     /// <summary>No raster side grows past this many pixels, whatever the zoom.</summary>
     const int MaxRasterSide = 4096;
 
+    /// <summary>A picture drawn no more than this many pixels across takes any larger raster it has, however much larger.</summary>
+    const float SmallSide = 32f;
+
     /// <summary>
     /// Clear pixels kept around a raster's visible part: smooth sampling near its edge then reads clear pixels, as it
     /// did in the whole raster, so the trimmed raster draws the same.
@@ -148,7 +151,7 @@ public sealed class Sprite
         }
 
         src.Offset(-kept.Left, -kept.Top);
-        if (_rasters.Count > 0 && PagedImage(image) is { } entry && entry.Page.Picture is { } page)
+        if (_rasters.Count > 0 && PagedImage(image) is { } entry && entry.Picture is { } page)
         {
             src.Offset(entry.X, entry.Y);
             image = page;
@@ -287,6 +290,17 @@ public sealed class Sprite
                 best = r;
         }
 
+        // A picture shown only a few pixels across, as one shrinking away, is drawn from a raster it already has: a new
+        // one at every step of its way down would cost more than the few pixels could show.
+        if (best is null && wanted * MathF.Max(Size.X, Size.Y) <= SmallSide)
+        {
+            foreach (var r in _rasters)
+            {
+                if (r.Scale >= wanted && (best is null || r.Scale < best.Scale))
+                    best = r;
+            }
+        }
+
         if (best is null)
         {
             var bucket = MathF.Pow(BucketStep, MathF.Ceiling(MathF.Log(wanted) / MathF.Log(BucketStep)));
@@ -338,7 +352,7 @@ public sealed class Sprite
             return new Raster(scale, surface.Snapshot(), whole);
         using var full = surface.Snapshot();
         return full.Subset(bounds) is { } part
-            ? new Raster(scale, part, bounds, Paged: RasterAtlas.TryAdd(part))
+            ? new Raster(scale, part, bounds, Paged: Atlas.TryAdd(part))
             : new Raster(scale, surface.Snapshot(), whole);
     }
 
@@ -426,7 +440,10 @@ public sealed class Sprite
     internal bool MaySolid => _rasters.Count == 0 ? _picture is not null || Volatile.Read(ref _open) is not null : _rasters[0].Solid;
 
     /// <summary>Whether some raster of the drawing is drawn from a sealed shared page.</summary>
-    internal bool DrawsFromSharedPage => _rasters.Exists(r => r.Paged?.Page.Picture is not null);
+    internal bool DrawsFromSharedPage => _rasters.Exists(r => r.Paged?.Picture is not null);
+
+    /// <summary>The pages that this drawing's small rasters are copied into.</summary>
+    internal RasterAtlas Atlas { get; set; } = RasterAtlas.Shared;
 
     /// <summary>Where the raster drawn as <paramref name="image"/> lies in a shared page, if it was copied into one.</summary>
     RasterAtlas.Entry? PagedImage(SKImage image)

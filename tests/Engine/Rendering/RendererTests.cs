@@ -140,6 +140,11 @@ public sealed class RendererTests : RenderingTest
         r.Transform.LocalScale = new Vector3(3, 1, 3);
         using (Driver.Capture())
             Assert.Equal(2, sprite.RasterCount);
+
+        // Shrunk to a few pixels, it is drawn from a raster it has.
+        r.Transform.LocalScale = new Vector3(0.2f, 1, 0.2f);
+        using (Driver.Capture())
+            Assert.Equal((2, true), (sprite.RasterCount, r.IsVisible));
     }
 
     [Fact]

@@ -76,19 +76,39 @@ public sealed class SpriteTests
     }
 
     [Fact]
-    public void A_small_drawing_copied_into_a_shared_page_draws_the_same_pixels_from_it()
+    public void A_small_drawing_copied_into_a_shared_page_draws_the_same_pixels_from_it_once_the_page_is_sealed()
     {
-        var sprite = Drawing(Corner.Replace("#ff0000", "#20c0a0", StringComparison.Ordinal));
-        using var own = Draw(c => sprite.Draw(c, new SKRect(10, 10, 170, 170)));
-        for (var i = 0; i < 10_000 && !sprite.DrawsFromSharedPage; i++)
-            RasterAtlas.FrameDrawn();
-        Assert.True(sprite.DrawsFromSharedPage);
+        var atlas = new RasterAtlas();
+        var first = Drawing(Corner.Replace("#ff0000", "#20c0a0", StringComparison.Ordinal));
+        var second = Drawing(Corner.Replace("#ff0000", "#c02080", StringComparison.Ordinal));
+        first.Atlas = second.Atlas = atlas;
+        var dest = new SKRect(10, 10, 170, 170);
+        using var own = Draw(c => first.Draw(c, dest));
+        Assert.False(first.DrawsFromSharedPage);
 
-        using var paged = Draw(c => sprite.Draw(c, new SKRect(10, 10, 170, 170)));
-        for (var y = 0; y < own.Height; y++)
+        for (var i = 0; i < RasterAtlas.QuietFrames; i++)
+            atlas.FrameDrawn();
+        Assert.True(first.DrawsFromSharedPage);
+        AssertSame(own, first, dest);
+
+        // A raster that comes later waits for the next sealing; the sealed one is drawn from the page meanwhile.
+        using var secondOwn = Draw(c => second.Draw(c, dest));
+        Assert.False(second.DrawsFromSharedPage);
+        AssertSame(own, first, dest);
+        for (var i = 0; i < RasterAtlas.QuietFrames; i++)
+            atlas.FrameDrawn();
+        Assert.True(second.DrawsFromSharedPage);
+        AssertSame(secondOwn, second, dest);
+        AssertSame(own, first, dest);
+    }
+
+    static void AssertSame(SKBitmap expected, Sprite sprite, SKRect dest)
+    {
+        using var actual = Draw(c => sprite.Draw(c, dest));
+        for (var y = 0; y < expected.Height; y++)
         {
-            for (var x = 0; x < own.Width; x++)
-                Assert.Equal(own.GetPixel(x, y), paged.GetPixel(x, y));
+            for (var x = 0; x < expected.Width; x++)
+                Assert.Equal(expected.GetPixel(x, y), actual.GetPixel(x, y));
         }
     }
 }
