@@ -50,6 +50,14 @@ sealed unsafe class CpuTarget : IDrawTarget
         return _surface.Canvas;
     }
 
+    public void Submit()
+    {
+    }
+
+    public void Show()
+    {
+    }
+
     public void Present()
     {
         if (_surface is null || _locked is null)

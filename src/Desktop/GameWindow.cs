@@ -150,6 +150,12 @@ sealed unsafe class GameWindow : IDisposable
         _target.Present();
     }
 
+    /// <summary>Hands what the frame being drawn holds so far to the graphics driver, to start on while drawing goes on.</summary>
+    public void Submit() => _target.Submit();
+
+    /// <summary>Shows the frame last drawn, if it is still waiting to be shown.</summary>
+    public void Show() => _target.Show();
+
     public string? ClipboardText() => SDL_HasClipboardText() ? SDL_GetClipboardText() : null;
 
     public void SetClipboardText(string text) => SDL_SetClipboardText(text);

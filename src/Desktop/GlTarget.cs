@@ -4,7 +4,11 @@ using static SDL.SDL3;
 
 namespace Tallowmark.Desktop;
 
-/// <summary>Draws through Skia on the window's GL context, into the default framebuffer.</summary>
+/// <summary>
+/// Draws through Skia on the window's GL context, into the default framebuffer. A finished frame is flushed to the
+/// driver at once and swapped in later, when the next frame begins or the host is about to wait: a driver that fills
+/// pixels on other threads (a software one) then works while the game updates, instead of the game waiting for it.
+/// </summary>
 sealed unsafe class GlTarget : IDrawTarget
 {
     const uint Rgba8 = 0x8058;
@@ -14,17 +18,20 @@ sealed unsafe class GlTarget : IDrawTarget
     readonly SDL_GLContextState* _context;
     readonly GRGlInterface _gl;
     readonly GRContext _gr;
+    readonly delegate* unmanaged<void> _glFlush;
     GRBackendRenderTarget? _target;
     SKSurface? _surface;
     int _width;
     int _height;
+    bool _waiting;
 
-    GlTarget(SDL_Window* window, SDL_GLContextState* context, GRGlInterface gl, GRContext gr)
+    GlTarget(SDL_Window* window, SDL_GLContextState* context, GRGlInterface gl, GRContext gr, delegate* unmanaged<void> glFlush)
     {
         _window = window;
         _context = context;
         _gl = gl;
         _gr = gr;
+        _glFlush = glFlush;
     }
 
     public string Name => "GL";
@@ -66,8 +73,10 @@ sealed unsafe class GlTarget : IDrawTarget
         var gl = GRGlInterface.Create(static name =>
             name.StartsWith("egl", StringComparison.Ordinal) ? IntPtr.Zero : SDL_GL_GetProcAddress(name));
         var gr = gl is null ? null : GRContext.CreateGl(gl);
-        if (gl is null || gr is null)
+        var glFlush = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFlush");
+        if (gl is null || gr is null || glFlush is null)
         {
+            gr?.Dispose();
             gl?.Dispose();
             SDL_GL_DestroyContext(context);
             reason = "Skia cannot draw on this GL";
@@ -77,11 +86,12 @@ sealed unsafe class GlTarget : IDrawTarget
         // Vsync where the driver offers it; the host's pacing covers drivers that ignore it.
         SDL_GL_SetSwapInterval(vsync ? 1 : 0);
         reason = "";
-        return new GlTarget(window, context, gl, gr);
+        return new GlTarget(window, context, gl, gr, glFlush);
     }
 
     public SKCanvas? Begin(int pixelWidth, int pixelHeight)
     {
+        Show();
         if (pixelWidth <= 0 || pixelHeight <= 0)
             return null;
         if (_surface is null || pixelWidth != _width || pixelHeight != _height)
@@ -99,9 +109,24 @@ sealed unsafe class GlTarget : IDrawTarget
         return _surface.Canvas;
     }
 
+    public void Submit()
+    {
+        // Skia's flush issues its GL calls; the driver starts on them only at GL's own flush.
+        _gr.Flush();
+        _glFlush();
+    }
+
     public void Present()
     {
-        _gr.Flush();
+        Submit();
+        _waiting = true;
+    }
+
+    public void Show()
+    {
+        if (!_waiting)
+            return;
+        _waiting = false;
         SDL_GL_SwapWindow(_window);
     }
 

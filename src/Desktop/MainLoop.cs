@@ -5,8 +5,10 @@ using static SDL.SDL3;
 namespace Tallowmark.Desktop;
 
 /// <summary>
-/// The frame loop: events, one frame of elapsed real time, drawing, then a wait for the next frame's slot. While
-/// the window is minimised the game is paused and the loop sleeps until an event comes.
+/// The frame loop: events, one frame of elapsed real time, drawing, then a wait for the next frame's slot. A frame
+/// drawn is shown before any wait; run unthrottled, it is shown when the next one begins to be drawn, so that the
+/// graphics driver fills its pixels during the next update. While the window is minimised the game is paused and the
+/// loop sleeps until an event comes.
 /// </summary>
 sealed unsafe class MainLoop
 {
@@ -30,6 +32,7 @@ sealed unsafe class MainLoop
         _window = window;
         _signals = signals;
         _input = new InputBridge(window, runtime.Input);
+        runtime.Renderer.WorldDrawn = window.Submit;
     }
 
     /// <summary>Runs until the window is closed or a quit signal comes.</summary>
@@ -41,6 +44,7 @@ sealed unsafe class MainLoop
         {
             if (_minimized)
             {
+                _window.Show();
                 if (SDL_WaitEvent(&e))
                     Handle(e);
                 continue;
@@ -57,6 +61,7 @@ sealed unsafe class MainLoop
             _window.Draw(_runtime.Draw);
             if (!_drawn)
             {
+                _window.Show();
                 // The moment the player first sees the game, for anyone checking how quickly it starts.
                 _drawn = true;
                 using var process = System.Diagnostics.Process.GetCurrentProcess();
@@ -65,7 +70,10 @@ sealed unsafe class MainLoop
             }
 
             if (!_unthrottled)
+            {
+                _window.Show();
                 Pace();
+            }
         }
 
         if (_signals.Requested)

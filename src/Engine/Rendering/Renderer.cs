@@ -23,6 +23,12 @@ public sealed class Renderer
     /// <summary>The first enabled camera, through which the world is drawn; null draws no world.</summary>
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
 
+    /// <summary>
+    /// Called once the world is drawn, before the UI. A host whose graphics driver works beside the CPU hands the world
+    /// to it here, so that its pixels are filled while the UI is drawn.
+    /// </summary>
+    public Action? WorldDrawn { get; set; }
+
     /// <summary>How many sprites the last drawing drew (those on screen and visible).</summary>
     public int SpritesDrawn { get; private set; }
 
@@ -44,7 +50,11 @@ public sealed class Renderer
         canvas.Concat(in matrix);
         var camera = MainCamera;
         if (camera is not null && camera.OrthographicSize > 0f)
+        {
             DrawWorld(canvas, camera.View);
+            WorldDrawn?.Invoke();
+        }
+
         _runtime.UI.Draw(canvas, box.Scale);
         canvas.Restore();
         RasterAtlas.Shared.FrameDrawn();

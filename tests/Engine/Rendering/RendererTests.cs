@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using SkiaSharp;
+using static Tallowmark.Tests.Engine.UI.UIKit;
 
 namespace Tallowmark.Tests.Engine.Rendering;
 
@@ -107,6 +109,29 @@ public sealed class RendererTests : RenderingTest
         cover.Sprite = split;
         Driver.Capture().Dispose();
         Assert.True(under.IsVisible);
+    }
+
+    sealed class OrderedGraphic(List<string> order) : Graphic
+    {
+        protected internal override void Draw(UIDrawContext context) => order.Add("ui");
+    }
+
+    [Fact]
+    public void The_host_hears_once_a_frame_that_the_world_is_drawn_after_its_sprites_and_before_the_ui()
+    {
+        var order = new List<string>();
+        Place(Square("#ff0000"), Vector3.Zero);
+        Element(Canvas(), "Panel", 100, 100, 100, 100).Add(new OrderedGraphic(order));
+        Runtime.Renderer.WorldDrawn = () => order.Add($"world {Runtime.Renderer.SpritesDrawn}");
+
+        Driver.Capture().Dispose();
+        Assert.Equal(["world 1", "ui"], order);
+
+        // Without a camera there is no world to hand over.
+        order.Clear();
+        Camera.Enabled = false;
+        Driver.Capture().Dispose();
+        Assert.Equal(["ui"], order);
     }
 
     [Fact]
