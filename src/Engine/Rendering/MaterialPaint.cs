@@ -116,9 +116,18 @@ public static class MaterialPaint
     /// The paint of the material's tint, emission, grayscale and blur over <paramref name="bounds"/>, with the tint it
     /// multiplies by; null when nothing would show.
     /// </summary>
-    internal static SKPaint? LookPaint(Rect bounds, Color color, Material? material, out Color tint)
+    internal static SKPaint? LookPaint(Rect bounds, Color color, Material? material, out Color tint) =>
+        LookPaint(bounds, color, material, out tint, out _);
+
+    /// <summary>
+    /// The paint of the look, as above; <paramref name="tintOnly"/> tells whether the look is no more than the picture
+    /// multiplied by <paramref name="tint"/> (no emission, grayscale, blur or shine), which a batch of sprites can give
+    /// each of its sprites by itself.
+    /// </summary>
+    internal static SKPaint? LookPaint(Rect bounds, Color color, Material? material, out Color tint, out bool tintOnly)
     {
         tint = color;
+        tintOnly = false;
         if (!IsVisible(color, material) || bounds.Width == 0 || bounds.Height == 0)
             return null;
 
@@ -139,7 +148,9 @@ public static class MaterialPaint
         }
 
         var gray = shader is Shader.Grayscale or Shader.GrayscaleBlur;
-        return PaintFor(new PaintKey(gray, tint.ToArgb(), EmissionArgb(emission), BlurStep(blur), SKBlendMode.SrcOver));
+        var key = new PaintKey(gray, tint.ToArgb(), EmissionArgb(emission), BlurStep(blur), SKBlendMode.SrcOver);
+        tintOnly = shader == Shader.Plain && key.Emission == 0;
+        return PaintFor(key);
     }
 
     /// <summary>The paint of the tint alone, which the shine's band takes its mask from.</summary>

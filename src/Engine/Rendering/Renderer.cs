@@ -14,6 +14,7 @@ public sealed class Renderer
     readonly List<Camera> _cameras = [];
     readonly List<SpriteRenderer> _sprites = [];
     readonly List<ParticleSystem> _particles = [];
+    readonly SpriteBatch _batch = new();
     long _serial;
 
     internal Renderer(Runtime runtime) => _runtime = runtime;
@@ -32,6 +33,12 @@ public sealed class Renderer
     /// <summary>How many sprites the last drawing drew (those on screen and visible).</summary>
     public int SpritesDrawn { get; private set; }
 
+    /// <summary>How many runs of two or more sprites the last drawing drew together, each as one draw.</summary>
+    public int SpriteRunsDrawn => _batch.RunsDrawn;
+
+    /// <summary>Whether sprites that follow one another from one image are drawn together; off, each is drawn alone.</summary>
+    internal bool BatchesSprites { get; set; } = true;
+
     /// <summary>How the screen sits in a surface of the given pixel size; the host converts mouse positions with it.</summary>
     public Letterbox GetLetterbox(int pixelWidth, int pixelHeight) =>
         Letterbox.Fit(_runtime.Screen.Width, _runtime.Screen.Height, pixelWidth, pixelHeight);
@@ -41,6 +48,7 @@ public sealed class Renderer
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.Clear(SKColors.Black);
         SpritesDrawn = 0;
+        _batch.BeginFrame();
         if (pixelWidth <= 0 || pixelHeight <= 0)
             return;
         var box = GetLetterbox(pixelWidth, pixelHeight);
@@ -63,6 +71,7 @@ public sealed class Renderer
     void DrawWorld(SKCanvas canvas, WorldView view)
     {
         SortStable(_sprites);
+        var batch = BatchesSprites ? _batch : null;
 
         // Whatever lies under a sprite that covers much of the screen with opaque pixels shows only where it leaves the
         // screen open, and filling the screen twice or more is much of what a frame costs a graphics driver.
@@ -92,10 +101,11 @@ public sealed class Renderer
                 for (var i = 0; i < cover; i++)
                 {
                     var shown = _sprites[i].IsVisible;
-                    if (_sprites[i].DrawInto(canvas, view) && !shown)
+                    if (_sprites[i].DrawInto(canvas, view, batch) && !shown)
                         drawn++;
                 }
 
+                batch?.Flush();
                 canvas.Restore();
             }
 
@@ -104,10 +114,11 @@ public sealed class Renderer
 
         for (var i = start; i < _sprites.Count; i++)
         {
-            if (_sprites[i].DrawInto(canvas, view))
+            if (_sprites[i].DrawInto(canvas, view, batch))
                 drawn++;
         }
 
+        batch?.Flush();
         SpritesDrawn = drawn;
         SortStable(_particles);
         foreach (var p in _particles)

@@ -32,7 +32,7 @@ public sealed class Sprite
 
     // Mipmaps of a raster image are built anew at every draw, which doubles the cost of a sprite; rasters are made
     // close enough to the drawn size not to need them.
-    static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
+    internal static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     readonly SKImage? _image;
     readonly List<Raster> _rasters = [];
@@ -128,20 +128,42 @@ public sealed class Sprite
     public void Draw(SKCanvas canvas, SKRect source, SKRect dest, SKPaint? paint = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
+        if (Resolve(canvas.TotalMatrix, source, dest, out var image, out var src, out var to))
+            canvas.DrawImage(image, src, to, Sampling, paint);
+    }
+
+    /// <summary>
+    /// What drawing the whole picture upright into <paramref name="rect"/> (y up) under the canvas matrix
+    /// <paramref name="total"/> draws: the part <paramref name="src"/> of <paramref name="image"/> into
+    /// <paramref name="dest"/> under <paramref name="matrix"/>, as <see cref="DrawUpright"/> would. False when nothing shows.
+    /// </summary>
+    internal bool ResolveUpright(SKMatrix total, Rect rect, out SKImage image, out SKRect src, out SKRect dest, out SKMatrix matrix)
+    {
+        matrix = total.PreConcat(UprightIn(rect));
+        return Resolve(matrix, new SKRect(0, 0, Size.X, Size.Y), new SKRect(0, 0, rect.Width, rect.Height), out image, out src, out dest);
+    }
+
+    /// <summary>
+    /// The image, the part of it and the destination that drawing the part <paramref name="source"/> of the picture
+    /// into <paramref name="dest"/> under the canvas matrix <paramref name="m"/> comes to; false when nothing shows.
+    /// </summary>
+    bool Resolve(SKMatrix m, SKRect source, SKRect dest, out SKImage image, out SKRect src, out SKRect to)
+    {
+        src = to = default;
+        image = null!;
         if (source.Width <= 0 || source.Height <= 0 || dest.Width == 0 || dest.Height == 0)
-            return;
-        var m = canvas.TotalMatrix;
+            return false;
         var pixelsPerUnit = AxisScale(m) * MathF.Max(MathF.Abs(dest.Width / source.Width), MathF.Abs(dest.Height / source.Height));
-        if (!TryGetImage(pixelsPerUnit, out var image, out var rasterScale, out var kept))
-            return;
-        var src = new SKRect(source.Left * rasterScale, source.Top * rasterScale, source.Right * rasterScale, source.Bottom * rasterScale);
+        if (!TryGetImage(pixelsPerUnit, out image, out var rasterScale, out var kept))
+            return false;
+        src = new SKRect(source.Left * rasterScale, source.Top * rasterScale, source.Right * rasterScale, source.Bottom * rasterScale);
         if (kept.Left > 0 || kept.Top > 0 || kept.Right < src.Right || kept.Bottom < src.Bottom)
         {
             // Only the kept part of the raster is drawn, into the part of the destination that it maps to: what was
             // cut away is clear, and clear pixels add nothing.
             var cut = SKRect.Intersect(src, kept);
             if (cut.Width <= 0 || cut.Height <= 0)
-                return;
+                return false;
             var kx = dest.Width / src.Width;
             var ky = dest.Height / src.Height;
             dest = new SKRect(
@@ -157,7 +179,8 @@ public sealed class Sprite
             image = page;
         }
 
-        canvas.DrawImage(image, src, dest, Sampling, paint);
+        to = dest;
+        return true;
     }
 
     /// <summary>Draws the whole picture into <paramref name="dest"/>.</summary>
@@ -460,9 +483,12 @@ public sealed class Sprite
     /// <summary>Maps the rectangle's top edge (y up) to local y 0, so pictures, whose y points down, stand upright.</summary>
     static void FlipInto(SKCanvas canvas, Rect rect)
     {
-        canvas.Translate(rect.X, rect.YMax);
-        canvas.Scale(1, -1);
+        var upright = UprightIn(rect);
+        canvas.Concat(in upright);
     }
+
+    /// <summary>The matrix that <see cref="FlipInto"/> applies.</summary>
+    static SKMatrix UprightIn(Rect rect) => new(1, 0, rect.X, 0, -1, rect.YMax, 0, 0, 1);
 
     /// <summary>The larger of the two lengths that the matrix stretches unit axes to.</summary>
     internal static float AxisScale(SKMatrix m)

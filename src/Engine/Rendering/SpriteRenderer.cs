@@ -79,13 +79,25 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
         Owner.Runtime.Renderer.RemoveSprite(this);
     }
 
-    /// <summary>Draws the sprite if it shows; false when it was skipped.</summary>
-    internal bool DrawInto(SKCanvas canvas, WorldView view)
+    /// <summary>
+    /// Draws the sprite if it shows; false when it was skipped. A look that is a tint and nothing more joins
+    /// <paramref name="batch"/>, if there is one; any other first draws the batch, then itself.
+    /// </summary>
+    internal bool DrawInto(SKCanvas canvas, WorldView view, SpriteBatch? batch)
     {
         IsVisible = false;
         if (!Placed(view, out var sprite, out var m, out var rect))
             return false;
 
+        if (batch is not null && MaterialPaint.LookPaint(rect, Color, _material, out var tint, out var tintOnly) is { } paint && tintOnly)
+        {
+            if (sprite.ResolveUpright(canvas.TotalMatrix.PreConcat(m), rect, out var image, out var src, out var dest, out var matrix))
+                batch.Add(canvas, image, src, dest, matrix, tint, paint);
+            IsVisible = true;
+            return true;
+        }
+
+        batch?.Flush();
         canvas.Save();
         canvas.Concat(in m);
         MaterialPaint.DrawSprite(canvas, sprite, rect, Color, _material);

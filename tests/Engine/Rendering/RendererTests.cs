@@ -111,6 +111,55 @@ public sealed class RendererTests : RenderingTest
         Assert.True(under.IsVisible);
     }
 
+    [Fact]
+    public void Sprites_drawn_one_after_another_from_a_shared_page_are_drawn_together_and_look_as_when_drawn_one_by_one()
+    {
+        var atlas = new RasterAtlas();
+        var ring = Svg("Ring", "<svg xmlns='http://www.w3.org/2000/svg' width='130' height='90'><ellipse cx='65' cy='45' rx='44' ry='24' fill='none' stroke='#e03020' stroke-width='9'/></svg>");
+        var flag = Svg("Flag", "<svg xmlns='http://www.w3.org/2000/svg' width='80' height='100'><path d='M10 95 L10 5 L75 25 L10 50' fill='#2060e0'/></svg>");
+        ring.Atlas = flag.Atlas = atlas;
+        var flash = new Material("Flash", Shader.Plain);
+        flash.SetColor(MaterialPaint.EmissionColorProperty, new Color(1, 1, 1, 0.6f));
+
+        // Interleaved pictures that overlap, turned, mirrored, stretched and tinted; one flashing breaks its run.
+        var sprites = new List<SpriteRenderer>();
+        for (var i = 0; i < 14; i++)
+        {
+            var s = Place(i % 3 == 2 ? flag : ring, new Vector3(-4.5f + i * 0.7f, 0, (i % 4 - 1.5f) * 0.8f), order: i);
+            s.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.45f);
+            s.Transform.LocalScale = new Vector3(i % 5 == 1 ? -1.5f : 1.5f, 1, i % 4 == 3 ? 2.2f : 1.5f);
+            s.Color = i % 4 == 0 ? new Color(1, 0.5f, 0.2f, 0.7f) : Color.White;
+            sprites.Add(s);
+        }
+
+        sprites[7].SharedMaterial = flash;
+        Driver.Capture().Dispose();
+        for (var i = 0; i < RasterAtlas.QuietFrames; i++)
+            atlas.FrameDrawn();
+        Assert.True(ring.DrawsFromSharedPage && flag.DrawsFromSharedPage);
+
+        using var together = Driver.Capture();
+        Assert.Equal(14, Runtime.Renderer.SpritesDrawn);
+        Assert.Equal(2, Runtime.Renderer.SpriteRunsDrawn);
+        Runtime.Renderer.BatchesSprites = false;
+        using var alone = Driver.Capture();
+        Assert.Equal(0, Runtime.Renderer.SpriteRunsDrawn);
+
+        var lit = 0;
+        for (var y = 0; y < alone.Height; y++)
+        {
+            for (var x = 0; x < alone.Width; x++)
+            {
+                SKColor a = alone.GetPixel(x, y), b = together.GetPixel(x, y);
+                if (a != SKColors.Black)
+                    lit++;
+                Assert.True(Math.Abs(a.Red - b.Red) <= 2 && Math.Abs(a.Green - b.Green) <= 2 && Math.Abs(a.Blue - b.Blue) <= 2, $"({x}, {y}): {a} alone, {b} together");
+            }
+        }
+
+        Assert.True(lit > 5000, $"{lit} pixels lit");
+    }
+
     sealed class OrderedGraphic(List<string> order) : Graphic
     {
         protected internal override void Draw(UIDrawContext context) => order.Add("ui");
