@@ -275,33 +275,46 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>
-    /// Draws the text from its bitmap when it has looked the same, at the same pixel size, since the frame before; a
-    /// text that changes or grows from frame to frame is drawn directly, so no bitmap is made that would not be drawn
-    /// again. False when it was not drawn.
+    /// Draws the text from its bitmap when it has looked the same, at the same pixel size, since the frame before. A
+    /// text that only grows or shrinks (one popping in) is drawn from a bitmap made at the next power of two of its
+    /// scale, shrunk to its size, so that it takes a new bitmap only when it doubles. A text that changes otherwise is
+    /// drawn directly, so no bitmap is made that would not be drawn again. False when it was not drawn.
     /// </summary>
     bool DrawFromRaster(SKCanvas canvas, TextLayout layout, float boxWidth, float horizontal, float top, SKPaint paint, float alpha)
     {
         var m = canvas.TotalMatrix;
         var key = new RasterKey(_layoutVersion, boxWidth, top, Color.WithAlpha(1f), OutlineWidth > 0f ? OutlineColor : Color.Clear, OutlineWidth, m.ScaleX, m.ScaleY);
         var steady = key == _lastKey;
+        var resized = !steady && key with { ScaleX = _lastKey.ScaleX, ScaleY = _lastKey.ScaleY } == _lastKey;
         _lastKey = key;
-        if (!steady || m.SkewX != 0f || m.SkewY != 0f || m.ScaleX <= 0f || m.ScaleY <= 0f || m.Persp0 != 0f || m.Persp1 != 0f)
+        if (!(steady || resized) || m.SkewX != 0f || m.SkewY != 0f || m.ScaleX <= 0f || m.ScaleY <= 0f || m.Persp0 != 0f || m.Persp1 != 0f)
             return false;
 
-        if (_raster is null || _rasterKey != key)
+        var wanted = steady ? key : key with { ScaleX = PowerOfTwoAbove(m.ScaleX), ScaleY = PowerOfTwoAbove(m.ScaleY) };
+        if (_raster is null || _rasterKey != wanted)
         {
             _raster?.Dispose();
-            _raster = TextRaster.Make(layout, boxWidth, horizontal, top, m, paint, key.Outline, OutlineWidth, key.Fill);
-            _rasterKey = key;
+            var at = steady ? m : m with { ScaleX = wanted.ScaleX, ScaleY = wanted.ScaleY };
+            _raster = TextRaster.Make(layout, boxWidth, horizontal, top, at, paint, key.Outline, OutlineWidth, key.Fill);
+            _rasterKey = wanted;
+            BitmapsMade++;
             if (_raster is null)
                 return false;
         }
 
         var fade = _fade ??= new SKPaint();
         fade.Color = SKColors.White.WithAlpha((byte)MathF.Round(Math.Clamp(alpha, 0f, 1f) * 255f));
-        _raster.Draw(canvas, fade);
+        if (_rasterKey == key)
+            _raster.Draw(canvas, fade);
+        else
+            _raster.DrawScaled(canvas, fade);
         return true;
     }
+
+    /// <summary>How many bitmaps of its letters the text has made so far.</summary>
+    internal int BitmapsMade { get; private set; }
+
+    static float PowerOfTwoAbove(float scale) => MathF.Pow(2f, MathF.Ceiling(MathF.Log2(scale)));
 
     protected internal override void OnEnable() => MarkLayout();
 

@@ -23,9 +23,15 @@ sealed class TextRaster : IDisposable
     readonly float _left;
     readonly float _top;
 
-    TextRaster(SKImage image, float left, float top, float fractionX, float fractionY)
+    // The canvas scale that the bitmap was made for.
+    readonly float _scaleX;
+    readonly float _scaleY;
+
+    TextRaster(SKImage image, float left, float top, float fractionX, float fractionY, float scaleX, float scaleY)
     {
         _image = image;
+        _scaleX = scaleX;
+        _scaleY = scaleY;
         _left = left;
         _top = top;
         _fractionX = fractionX;
@@ -91,7 +97,7 @@ sealed class TextRaster : IDisposable
             canvas.DrawText(s.Blob, layout.LineX(s.Line, boxWidth, horizontal) + s.X, top + s.Baseline, paint);
         }
 
-        return new TextRaster(surface.Snapshot(), bounds.Left, bounds.Top, fractionX, fractionY);
+        return new TextRaster(surface.Snapshot(), bounds.Left, bounds.Top, fractionX, fractionY, sx, sy);
     }
 
     /// <summary>
@@ -108,6 +114,25 @@ sealed class TextRaster : IDisposable
         canvas.DrawImage(_image, x, y, SKSamplingOptions.Default, fade);
         canvas.Restore();
     }
+
+    /// <summary>
+    /// Draws the bitmap, made at another scale than the canvas's current one (a scale and a move), stretched to where the
+    /// letters stand, faded by <paramref name="fade"/>.
+    /// </summary>
+    public void DrawScaled(SKCanvas canvas, SKPaint fade)
+    {
+        var m = canvas.TotalMatrix;
+        var kx = m.ScaleX / _scaleX;
+        var ky = m.ScaleY / _scaleY;
+        var x = m.TransX + m.ScaleX * _left - (Margin + _fractionX) * kx;
+        var y = m.TransY + m.ScaleY * _top - (Margin + _fractionY) * ky;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_image, new SKRect(x, y, x + _image.Width * kx, y + _image.Height * ky), Smooth, fade);
+        canvas.Restore();
+    }
+
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     public void Dispose() => _image.Dispose();
 }

@@ -208,4 +208,58 @@ public sealed class TextTests : EngineTest
         Assert.InRange(strongest, 120, 135);
         Assert.InRange(TextCapture.Count(faded, Lit), lit * 9 / 10, lit * 11 / 10);
     }
+
+    [Fact]
+    public void A_text_that_only_grows_is_drawn_from_a_bitmap_made_at_the_next_power_of_two_of_its_scale_and_looks_as_drawn_directly()
+    {
+        static bool Lit(SKColor c) => c.Alpha > 8;
+        static Text Popping() => Label("Crit 128", 600, 200, t =>
+        {
+            t.FontSize = 80;
+            t.OutlineWidth = 5;
+        });
+
+        // Canvas scales 0.55 to 0.9: the first frame is drawn directly, the rest from one bitmap made at scale 1.
+        var text = Popping();
+        SKBitmap? grown = null;
+        for (var step = 0; step <= 7; step++)
+        {
+            var scale = 1.1f + step * 0.1f;
+            text.Transform.LocalScale = new Vector3(scale, scale, 1);
+            grown?.Dispose();
+            grown = TextCapture.Draw(text);
+        }
+
+        Assert.Equal(1, text.BitmapsMade);
+        var reference = Popping();
+        reference.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1);
+        using var direct = TextCapture.Draw(reference);
+        var lit = TextCapture.Count(direct, Lit);
+        Assert.True(lit > 1000, $"lit {lit}");
+        Assert.InRange(TextCapture.Count(grown!, Lit), lit * 19 / 20, lit * 21 / 20);
+
+        // Shrunk from the bitmap, edges are a little softer than drawn directly; nothing moves or goes missing.
+        long difference = 0;
+        for (var y = 0; y < direct.Height; y++)
+        {
+            for (var x = 0; x < direct.Width; x++)
+            {
+                var (a, b) = (direct.GetPixel(x, y), grown!.GetPixel(x, y));
+                difference += Math.Abs(a.Alpha - b.Alpha) + Math.Abs(a.Red - b.Red);
+            }
+        }
+
+        Assert.True(difference / (double)lit < 30, $"{difference / (double)lit:F1} per lit pixel");
+        grown!.Dispose();
+
+        // Past twice its scale it takes a bitmap of the next power; held still, one at its own size; changed, none.
+        text.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
+        TextCapture.Draw(text).Dispose();
+        Assert.Equal(2, text.BitmapsMade);
+        TextCapture.Draw(text).Dispose();
+        Assert.Equal(3, text.BitmapsMade);
+        text.Value = "Crit 129";
+        TextCapture.Draw(text).Dispose();
+        Assert.Equal(3, text.BitmapsMade);
+    }
 }
