@@ -54,7 +54,13 @@ static class UnitBattleData
             var kind = unit.settings.entityKind;
             var look = Looks[kind];
             unit.unitPrefab = UnitTemplates.Create(unit, look.Muzzle, look.Throws);
-            unit.prepareArt = () => UnitVisuals.Prepare(kind, opponent: false);
+            unit.prepareArt = isUser =>
+            {
+                // Both sides' units are built from the player's pieces; the opponent's show their red body instead.
+                UnitVisuals.Prepare(kind, opponent: false);
+                if (!isUser)
+                    unit.settings.redUnitIcon?.Prepare();
+            };
             unit.projectile = look.Projectile is { } p ? UnitTemplates.Projectile(p) : null;
             unit.fxHit = look.Hit;
             unit.fxAOE = look.Area;

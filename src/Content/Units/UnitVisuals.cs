@@ -104,6 +104,7 @@ public static class UnitVisuals
     [
         typeof(UnitVisuals), typeof(UnitVisual), typeof(UnitClips), typeof(UnitRig), typeof(UnitMotion),
         typeof(Templates.UnitTemplates), typeof(Templates.BattleEffects), typeof(Templates.DeactivateWhenDone),
+        typeof(Templates.LevelHud), typeof(Templates.BattleHud),
     ];
 
     static string WeaponName(Cut parts) => parts.HasWings ? "Wings" : "Weapon";

@@ -460,6 +460,9 @@ public sealed class Sprite
     }
 
     /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>
+    /// <summary>Whether the drawing has been read (always, for a bitmap).</summary>
+    internal bool IsRead => Volatile.Read(ref _open) is null;
+
     internal bool MaySolid => _rasters.Count == 0 ? _picture is not null || Volatile.Read(ref _open) is not null : _rasters[0].Solid;
 
     /// <summary>Whether some raster of the drawing is drawn from a sealed shared page.</summary>

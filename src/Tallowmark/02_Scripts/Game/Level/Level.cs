@@ -96,7 +96,7 @@ public sealed class Level : OVSingleton<Level>
             player.Init(deckOf(player.IsUser));
             // The battle's loading screen is the time to read the drawings of every kind that may come onto the field.
             foreach (var unit in player.Deck.Units)
-                unit.prepareArt?.Invoke();
+                unit.prepareArt?.Invoke(player.IsUser);
         }
 
         BattleCode.Compile();

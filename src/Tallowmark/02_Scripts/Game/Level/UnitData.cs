@@ -15,8 +15,11 @@ public sealed class UnitData : DataAsset
     /// <summary>The template that the units of this kind are made from.</summary>
     internal Template<Unit>? unitPrefab;
 
-    /// <summary>Readies the drawings that the kind's template draws, before its first unit appears.</summary>
-    internal Action? prepareArt;
+    /// <summary>
+    /// Readies the drawings that the kind's template draws for one side (the user's when given true), before its first
+    /// unit appears.
+    /// </summary>
+    internal Action<bool>? prepareArt;
 
     internal SkillData skill = new();
 

@@ -22,6 +22,17 @@ public sealed class UnitTests : EngineTest
     }
 
     [Fact]
+    public void Loading_a_battle_reads_the_drawings_that_each_sides_units_show_before_the_first_appears()
+    {
+        var field = new BattleField(Driver);
+        var enemy = field.Template(UnitName.Gunner, isUser: false, 0, 3);
+        var user = field.Template(UnitName.Gunner, isUser: true, 0, -3);
+
+        Assert.True(enemy._spriteRenderer!.Sprite!.IsRead);
+        Assert.True(user._spriteRenderer!.Sprite!.IsRead);
+    }
+
+    [Fact]
     public void A_cards_level_boosts_its_units_and_the_opponents_units_show_their_side()
     {
         var field = new BattleField(Driver);
