@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text.RegularExpressions;
 using Keystave;
 using Orvane;
@@ -96,23 +97,37 @@ static partial class Bench
         LogErrors(driver, "update");
     }
 
+    /// <summary>The longest that a warm-up waits for the runtime to stop compiling.</summary>
+    const double MaxWarmingSeconds = 30;
+
+    /// <summary>Frames timed for an update figure: half a minute of play, over which the fight goes through its phases.</summary>
+    const int TimedFrames = 1800;
+
     /// <summary>
     /// Fills the field to <paramref name="count"/> units and lets them land, meet and fight for 10 s of game time and at least
-    /// 4 s of real time, so that the code that runs every frame is compiled at its best (the runtime recompiles hot code
-    /// only after a quiet spell, which a busy machine delays), then times 600 frames, keeping the count up between frames.
+    /// 4 s of real time, and on until the runtime has compiled nothing for a second, so that the code that runs every
+    /// frame is compiled at its best (the runtime recompiles hot code only after a quiet spell, and a busy machine or a
+    /// larger army delays it), then times <see cref="TimedFrames"/> frames, keeping the count up between frames.
     /// </summary>
     static List<double> UpdateTimes(Driver driver, BenchArmy army, int count)
     {
         var warming = Stopwatch.StartNew();
-        for (var i = 0; i < 600 || warming.Elapsed.TotalSeconds < 4 || BenchArmy.Fighting < count; i++)
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var quiet = Stopwatch.StartNew();
+        for (var i = 0; i < 600 || warming.Elapsed.TotalSeconds < 4 || quiet.Elapsed.TotalSeconds < 1 || BenchArmy.Fighting < count; i++)
         {
             while (BenchArmy.Fighting < count)
                 army.Drop();
             driver.Frame();
+            if (JitInfo.GetCompiledMethodCount() != compiled && warming.Elapsed.TotalSeconds < MaxWarmingSeconds)
+            {
+                compiled = JitInfo.GetCompiledMethodCount();
+                quiet.Restart();
+            }
         }
 
         var times = new List<double>();
-        for (var i = 0; i < 600; i++)
+        for (var i = 0; i < TimedFrames; i++)
         {
             driver.Clock.Advance(TimeSpan.FromSeconds(Driver.FrameTime));
             var start = Stopwatch.GetTimestamp();
