@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -14,10 +15,8 @@ sealed unsafe partial class SpriteBatch
     /// <summary>Vertices are indexed by 16-bit numbers, four to a sprite.</summary>
     const int MaxSprites = ushort.MaxValue / 4;
 
-    /// <summary>Image shaders kept for the images that runs were drawn from; pages are few, so this is rarely reached.</summary>
-    const int ShaderLimit = 32;
-
-    readonly Dictionary<SKImage, SKShader> _shaders = new(ReferenceEqualityComparer.Instance);
+    // The image shaders of the images that runs were drawn from, held no longer than their images.
+    readonly ConditionalWeakTable<SKImage, SKShader> _shaders = new();
     readonly SKPaint _paint = new() { BlendMode = SKBlendMode.SrcOver };
     SKPoint[] _positions = new SKPoint[4 * 64];
     SKPoint[] _texs = new SKPoint[4 * 64];
@@ -110,22 +109,9 @@ sealed unsafe partial class SpriteBatch
         _firstPaint = null;
     }
 
-    SKShader ShaderOf(SKImage image)
-    {
-        if (_shaders.TryGetValue(image, out var shader))
-            return shader;
-        if (_shaders.Count >= ShaderLimit)
-        {
-            _paint.Shader = null;
-            foreach (var s in _shaders.Values)
-                s.Dispose();
-            _shaders.Clear();
-        }
-
-        shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sprite.Sampling);
-        _shaders[image] = shader;
-        return shader;
-    }
+    /// <summary>The image's shader, made once; it goes with the image when nothing holds the image any more.</summary>
+    SKShader ShaderOf(SKImage image) =>
+        _shaders.GetValue(image, static i => i.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Sprite.Sampling));
 
     void Grow(int sprites)
     {
