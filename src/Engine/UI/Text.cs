@@ -276,8 +276,9 @@ public sealed class Text : Graphic, ILayoutElement
 
     /// <summary>
     /// Draws the text from its bitmap when it has looked the same, at the same pixel size, since the frame before. A
-    /// text that only grows or shrinks (one popping in) is drawn from a bitmap made at the next power of two of its
-    /// scale, shrunk to its size, so that it takes a new bitmap only when it doubles. A text that changes otherwise is
+    /// text that only grows or shrinks (one popping in, a pulsing label) is drawn from a bitmap made at the next step of
+    /// its scale, steps growing by a factor of √2, shrunk to its size: it takes a new bitmap only at the next step, and
+    /// a bitmap is never shrunk by more than that factor, which smooth sampling holds up to. A text that changes otherwise is
     /// drawn directly, so no bitmap is made that would not be drawn again. False when it was not drawn.
     /// </summary>
     bool DrawFromRaster(SKCanvas canvas, TextLayout layout, float boxWidth, float horizontal, float top, SKPaint paint, float alpha)
@@ -290,7 +291,7 @@ public sealed class Text : Graphic, ILayoutElement
         if (!(steady || resized) || m.SkewX != 0f || m.SkewY != 0f || m.ScaleX <= 0f || m.ScaleY <= 0f || m.Persp0 != 0f || m.Persp1 != 0f)
             return false;
 
-        var wanted = steady ? key : key with { ScaleX = PowerOfTwoAbove(m.ScaleX), ScaleY = PowerOfTwoAbove(m.ScaleY) };
+        var wanted = steady ? key : key with { ScaleX = StepAbove(m.ScaleX), ScaleY = StepAbove(m.ScaleY) };
         if (_raster is null || _rasterKey != wanted)
         {
             _raster?.Dispose();
@@ -314,7 +315,7 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>How many bitmaps of its letters the text has made so far.</summary>
     internal int BitmapsMade { get; private set; }
 
-    static float PowerOfTwoAbove(float scale) => MathF.Pow(2f, MathF.Ceiling(MathF.Log2(scale)));
+    static float StepAbove(float scale) => MathF.Pow(2f, MathF.Ceiling(2f * MathF.Log2(scale)) / 2f);
 
     protected internal override void OnEnable() => MarkLayout();
 

@@ -210,7 +210,7 @@ public sealed class TextTests : EngineTest
     }
 
     [Fact]
-    public void A_text_that_only_grows_is_drawn_from_a_bitmap_made_at_the_next_power_of_two_of_its_scale_and_looks_as_drawn_directly()
+    public void A_text_that_only_grows_is_drawn_from_a_bitmap_made_at_the_next_step_of_its_scale_and_looks_as_drawn_directly()
     {
         static bool Lit(SKColor c) => c.Alpha > 8;
         static Text Popping() => Label("Crit 128", 600, 200, t =>
@@ -219,12 +219,12 @@ public sealed class TextTests : EngineTest
             t.OutlineWidth = 5;
         });
 
-        // Canvas scales 0.55 to 0.9: the first frame is drawn directly, the rest from one bitmap made at scale 1.
+        // Canvas scales 0.72 to 0.93: the first frame is drawn directly, the rest from one bitmap made at scale 1.
         var text = Popping();
         SKBitmap? grown = null;
         for (var step = 0; step <= 7; step++)
         {
-            var scale = 1.1f + step * 0.1f;
+            var scale = 1.44f + step * 0.06f;
             text.Transform.LocalScale = new Vector3(scale, scale, 1);
             grown?.Dispose();
             grown = TextCapture.Draw(text);
@@ -232,7 +232,7 @@ public sealed class TextTests : EngineTest
 
         Assert.Equal(1, text.BitmapsMade);
         var reference = Popping();
-        reference.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1);
+        reference.Transform.LocalScale = new Vector3(1.86f, 1.86f, 1);
         using var direct = TextCapture.Draw(reference);
         var lit = TextCapture.Count(direct, Lit);
         Assert.True(lit > 1000, $"lit {lit}");
@@ -252,7 +252,7 @@ public sealed class TextTests : EngineTest
         Assert.True(difference / (double)lit < 30, $"{difference / (double)lit:F1} per lit pixel");
         grown!.Dispose();
 
-        // Past twice its scale it takes a bitmap of the next power; held still, one at its own size; changed, none.
+        // Past the step it takes a bitmap of the next; held still, one at its own size; changed, none.
         text.Transform.LocalScale = new Vector3(2.2f, 2.2f, 1);
         TextCapture.Draw(text).Dispose();
         Assert.Equal(2, text.BitmapsMade);
