@@ -26,11 +26,8 @@ sealed unsafe partial class SpriteBatch
     SKImage? _image;
     int _count;
 
-    // The first sprite of a run as it would be drawn alone.
-    SKMatrix _firstMatrix;
-    SKRect _firstSrc;
-    SKRect _firstDest;
-    SKPaint? _firstPaint;
+    // The first sprite of a run, drawn as a plain image draw when no other joins it.
+    Alone _first;
 
     /// <summary>
     /// Adds the part <paramref name="src"/> of <paramref name="image"/> drawn into <paramref name="dest"/> under the canvas
@@ -45,10 +42,7 @@ sealed unsafe partial class SpriteBatch
         {
             _canvas = canvas;
             _image = image;
-            _firstMatrix = matrix;
-            _firstSrc = src;
-            _firstDest = dest;
-            _firstPaint = paint;
+            _first = new Alone(matrix, src, dest, paint);
         }
 
         Grow(_count + 1);
@@ -81,8 +75,8 @@ sealed unsafe partial class SpriteBatch
         canvas.Save();
         if (_count == 1)
         {
-            canvas.SetMatrix(_firstMatrix);
-            canvas.DrawImage(_image, _firstSrc, _firstDest, Sprite.Sampling, _firstPaint);
+            canvas.SetMatrix(_first.Matrix);
+            canvas.DrawImage(_image, _first.Src, _first.Dest, Sprite.Sampling, _first.Paint);
         }
         else
         {
@@ -106,7 +100,7 @@ sealed unsafe partial class SpriteBatch
         _count = 0;
         _canvas = null;
         _image = null;
-        _firstPaint = null;
+        _first = default;
     }
 
     /// <summary>The image's shader, made once; it goes with the image when nothing holds the image any more.</summary>
@@ -140,6 +134,9 @@ sealed unsafe partial class SpriteBatch
     }
 
     const int TrianglesMode = (int)SKVertexMode.Triangles;
+
+    /// <summary>A sprite's part of its image, where it goes under which canvas matrix, and the paint of its look.</summary>
+    readonly record struct Alone(SKMatrix Matrix, SKRect Src, SKRect Dest, SKPaint? Paint);
 
     /// <summary>
     /// Skia's own entry points for drawing vertices: the managed wrapper makes a new object for every draw, and a frame's

@@ -7,36 +7,22 @@ namespace Engine.UI;
 /// looks the same from frame to frame. Drawing letters costs a graphics driver far more than one picture, and an
 /// outline more again, since each outlined letter is drawn as a shape.
 /// </summary>
-sealed class TextRaster : IDisposable
+/// <param name="image">The letters, outline and fill, with clear pixels around them.</param>
+/// <param name="left">The bitmap's left edge in the text's own units (y down, from the rectangle's top left).</param>
+/// <param name="top">The bitmap's top edge, likewise.</param>
+/// <param name="fractionX">
+/// Where the bitmap's left edge stood within its pixel when it was made: drawn at a whole pixel from there, the letters
+/// fall on the pixels that drawing them directly would give.
+/// </param>
+/// <param name="fractionY">The same for its top edge.</param>
+/// <param name="scaleX">The canvas's horizontal scale that the bitmap was made for.</param>
+/// <param name="scaleY">The canvas's vertical scale that the bitmap was made for.</param>
+sealed class TextRaster(SKImage image, float left, float top, float fractionX, float fractionY, float scaleX, float scaleY) : IDisposable
 {
     /// <summary>Clear pixels around the letters, so that their soft edges are never cut.</summary>
     const int Margin = 2;
 
-    readonly SKImage _image;
-
-    // Where the bitmap's top left stood in the pixel grid when it was made: drawn at a whole pixel from there, the
-    // letters fall on the pixels that drawing them directly would give.
-    readonly float _fractionX;
-    readonly float _fractionY;
-
-    // The bitmap's top left in the text's own units (y down, from the rectangle's top left).
-    readonly float _left;
-    readonly float _top;
-
-    // The canvas scale that the bitmap was made for.
-    readonly float _scaleX;
-    readonly float _scaleY;
-
-    TextRaster(SKImage image, float left, float top, float fractionX, float fractionY, float scaleX, float scaleY)
-    {
-        _image = image;
-        _scaleX = scaleX;
-        _scaleY = scaleY;
-        _left = left;
-        _top = top;
-        _fractionX = fractionX;
-        _fractionY = fractionY;
-    }
+    readonly SKImage _image = image;
 
     /// <summary>
     /// Draws the lines of <paramref name="layout"/> with <paramref name="paint"/>, at full opacity (outline first when it
@@ -107,8 +93,8 @@ sealed class TextRaster : IDisposable
     public void Draw(SKCanvas canvas, SKPaint fade)
     {
         var m = canvas.TotalMatrix;
-        var x = MathF.Round(m.TransX + m.ScaleX * _left - _fractionX) - Margin;
-        var y = MathF.Round(m.TransY + m.ScaleY * _top - _fractionY) - Margin;
+        var x = MathF.Round(m.TransX + m.ScaleX * left - fractionX) - Margin;
+        var y = MathF.Round(m.TransY + m.ScaleY * top - fractionY) - Margin;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(_image, x, y, SKSamplingOptions.Default, fade);
@@ -122,10 +108,10 @@ sealed class TextRaster : IDisposable
     public void DrawScaled(SKCanvas canvas, SKPaint fade)
     {
         var m = canvas.TotalMatrix;
-        var kx = m.ScaleX / _scaleX;
-        var ky = m.ScaleY / _scaleY;
-        var x = m.TransX + m.ScaleX * _left - (Margin + _fractionX) * kx;
-        var y = m.TransY + m.ScaleY * _top - (Margin + _fractionY) * ky;
+        var kx = m.ScaleX / scaleX;
+        var ky = m.ScaleY / scaleY;
+        var x = m.TransX + m.ScaleX * left - (Margin + fractionX) * kx;
+        var y = m.TransY + m.ScaleY * top - (Margin + fractionY) * ky;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(_image, new SKRect(x, y, x + _image.Width * kx, y + _image.Height * ky), Smooth, fade);
