@@ -104,7 +104,7 @@ public sealed class OpponentTests : EngineTest
         match.Opponent.NextTier();
         match.Opponent.Currency.Add(1000);
         var drawn = new HashSet<int>();
-        for (var i = 0; i < 30 && ai.BuyUnitCount < 6; i++)
+        for (var i = 0; i < 60; i++)
         {
             var tier = ai.SelectedRandomTier;
             var before = ai.BuyUnitCount;
@@ -112,9 +112,14 @@ public sealed class OpponentTests : EngineTest
             if (ai.BuyUnitCount > before)
                 Assert.Contains(match.Grid.GetAllCells(false), c => c.Unit?.Data.settings.tier == tier);
             drawn.Add(ai.SelectedRandomTier);
+
+            // A full grid would stop the purchases, and with them the draws.
+            foreach (var cell in match.Grid.GetAllCells(false).Where(c => !c.IsEmpty))
+                cell.SellUnit();
+            match.Opponent.Currency.Add(1000);
         }
 
-        Assert.True(drawn.Count > 1, "the tier is drawn anew");
+        Assert.Equal([1, 2, 3], drawn.Order());
     }
 
     [Fact]

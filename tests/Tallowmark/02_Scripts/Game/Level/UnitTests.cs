@@ -205,6 +205,28 @@ public sealed class UnitTests : EngineTest
         Assert.Equal(2, unit.AttackMultiplier);
     }
 
+    /// <summary>The end of a battle slows game time and the result screen stops it; a buff or a debuff still lasts its seconds.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void Buffs_and_debuffs_end_on_real_time_whatever_the_time_scale(float scale)
+    {
+        var field = new BattleField(Driver);
+        var unit = field.Fighter(UnitName.Footman, isUser: true, 0, -3);
+        Time.TimeScale = scale;
+        unit.Buff(2, 1);
+        unit.Debuff(0.5f, 1);
+        Driver.Step(0.9f);
+        Assert.True(unit.IsBuff && unit.IsDebuff);
+        Driver.Step(0.2f);
+        Assert.False(unit.IsBuff);
+        Assert.Equal(1, unit.AttackMultiplier);
+        Assert.False(unit.IsDebuff);
+        Assert.Equal(1, unit.Movement.SpeedMultiplier);
+        Time.TimeScale = 1;
+    }
+
     [Fact]
     public void A_hidden_unit_is_never_chosen_nor_hurt_by_an_area_and_comes_back_with_a_critical_hit()
     {
