@@ -27,6 +27,9 @@ public static class Precompiler
     // The engine and the physics library under it are walked whoever asks, since every scene's play runs through them.
     static readonly Assembly[] EngineCode = [typeof(Precompiler).Assembly, typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly];
 
+    // The engine's code that only its frame loop reaches, compiled with whatever a caller hands in.
+    static readonly Type[] FrameCode = [.. typeof(Precompiler).Assembly.GetTypes().Where(t => t.IsDefined(typeof(PrecompileAttribute), inherit: true))];
+
     static readonly Dictionary<short, OperandType> OneByte = [];
     static readonly Dictionary<short, OperandType> TwoByte = [];
 
@@ -61,7 +64,7 @@ public static class Precompiler
     {
         ArgumentNullException.ThrowIfNull(types);
         var walk = new Walk([.. EngineCode]);
-        foreach (var type in types)
+        foreach (var type in types.Concat(FrameCode))
         {
             walk.Followed.Add(type.Assembly);
             walk.AddType(type, 0);

@@ -10,6 +10,7 @@ namespace Engine.Physics;
 /// ground plane; queries measure the volume in three dimensions. The object's layer decides what it collides with and
 /// which layer masks find it. Disabling the component or its object takes it out of contacts and queries.
 /// </summary>
+[Precompile]
 public abstract class Collider : Component
 {
     Vector3 _center;

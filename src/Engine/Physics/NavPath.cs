@@ -16,6 +16,7 @@ public enum NavPathStatus
 }
 
 /// <summary>A route's corners from start to end, at the walkable area's height. Reused by each query that fills it.</summary>
+[Precompile]
 public sealed class NavPath
 {
     readonly List<Vector3> _corners = [];

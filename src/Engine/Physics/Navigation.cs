@@ -7,6 +7,7 @@ namespace Engine.Physics;
 /// gets its own widened plan, kept until an obstacle switches, moves or changes, or the area does; so dozens of walkers
 /// that plan once a second cost a few hundred segment tests each.
 /// </summary>
+[Precompile]
 public sealed class Navigation
 {
     readonly List<NavigationArea> _areas = [];

@@ -13,6 +13,7 @@ namespace Engine.Physics;
 /// collide as the layer matrix says, all with all at first; single pairs of colliders can be told to ignore each other.
 /// Queries see the simulated positions and every live collider, in the order that they became live.
 /// </summary>
+[Precompile]
 public sealed class PhysicsWorld : IDisposable
 {
     /// <summary>A layer mask with every layer.</summary>

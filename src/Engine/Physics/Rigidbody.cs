@@ -14,6 +14,7 @@ namespace Engine.Physics;
 /// <see cref="Position"/>) by hand moves the body there at once, keeping its velocity.
 /// </para>
 /// </summary>
+[Precompile]
 public sealed class Rigidbody : Component
 {
     const float MovedBy = 1e-4f;

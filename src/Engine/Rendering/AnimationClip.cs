@@ -4,6 +4,7 @@ namespace Engine.Rendering;
 public readonly record struct AnimationEvent(float Time, string Name);
 
 /// <summary>Keyed tracks over <see cref="Length"/> seconds, played once or looping, with events at given times.</summary>
+[Precompile]
 public sealed class AnimationClip
 {
     readonly List<AnimationTrack> _tracks = [];

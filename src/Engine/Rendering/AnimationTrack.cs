@@ -28,6 +28,7 @@ public enum AnimatedProperty
 /// Keys of one property of one object of an animated tree: <see cref="Path"/> names the object by its children's names
 /// from the animator's object ("" for the object itself, "Body/Weapon" for a grandchild).
 /// </summary>
+[Precompile]
 public sealed class AnimationTrack
 {
     readonly List<Keyframe> _keys = [];

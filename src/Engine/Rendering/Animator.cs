@@ -10,6 +10,7 @@ namespace Engine.Rendering;
 /// Advanced in the frame's animation pass, after the updates, so a trigger set in an update is taken the same frame.
 /// Enabling the animator binds it to its tree (again) and starts it in the default state with default parameters.
 /// </summary>
+[Precompile]
 public sealed class Animator : Component, IFrameAnimated
 {
     readonly Dictionary<string, bool> _values = [];

@@ -18,6 +18,7 @@ public sealed record AnimatorState(string Name, AnimationClip Clip, float Speed 
 /// starts) and the transitions between them. Built once and used by many animators; each animator keeps its own
 /// parameter values and current state.
 /// </summary>
+[Precompile]
 public sealed class AnimatorController
 {
     readonly Dictionary<string, AnimatorParameterType> _parameters = [];

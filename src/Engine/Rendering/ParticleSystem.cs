@@ -46,6 +46,7 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// heights fall under <see cref="GravityModifier"/> and are drawn like every height (see <see cref="Camera"/>).
 /// Advanced in the frame's animation pass, drawn after all sprites in the order of <see cref="SortingOrder"/>.
 /// </summary>
+[Precompile]
 public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
 {
     const float Gravity = 9.81f;

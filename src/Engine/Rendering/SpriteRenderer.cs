@@ -9,6 +9,7 @@ namespace Engine.Rendering;
 /// it on screen, a negative x scale mirrors it, and the object's height lifts it (see <see cref="Camera"/>). Sprites
 /// are drawn by <see cref="SortingOrder"/>, lowest first, and among equals in the order they were enabled.
 /// </summary>
+[Precompile]
 public sealed class SpriteRenderer : Component, IDrawnInOrder
 {
     Material? _material;

@@ -7,6 +7,7 @@ namespace Orvane.DraftSystem;
 /// One side's draft over its battle deck: the user's hand of three weighted by the castle tier's card-tier odds, and
 /// the rarity rolls by which the opponent replaces the cards it bought.
 /// </summary>
+[BattleCode]
 public sealed class DraftSystemController
 {
     /// <summary>A hand always holds this many cards.</summary>

@@ -12,6 +12,7 @@ namespace Orvane.DraftSystem;
 /// 2 % of the screen's width moves the unit over the user's grid; releasing over a free cell places it and pays. A
 /// press released without such a drag is a tap, which shows the unit's short description instead.
 /// </summary>
+[BattleCode]
 public sealed class UI_Card : Component, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IPointerUpHandler
 {
     const float DragShare = 0.02f;

@@ -9,6 +9,7 @@ namespace Orvane.DraftSystem;
 /// The bottom panel of the battle HUD: the user's hand of three cards, the castle-upgrade button and, while a grid
 /// unit is being dragged, the sell button in the hand's place. A placement deals a new hand; an upgrade does not.
 /// </summary>
+[BattleCode]
 public sealed class UI_DraftSystem : UI_Panel
 {
     internal Transform _cardContent = null!;

@@ -8,6 +8,7 @@ namespace Orvane;
 /// upgrades the castle when it can, then buys a unit for an empty cell or, with the grid full, sells one without a
 /// refund. For 5 s of real time after one of its towers is hit below 80 %, it spends everything on any unit.
 /// </summary>
+[BattleCode]
 public abstract class AI_Behaviour
 {
     const float UnderAttackRatio = 0.8f;

@@ -12,6 +12,7 @@ namespace Orvane;
 /// step sets the body's velocity on the ground, leaving its vertical part to physics. A changed
 /// <see cref="SpeedMultiplier"/> takes effect at the next move order.
 /// </summary>
+[BattleCode]
 public sealed class AI_Movement : Component, IFreezeEffect
 {
     const float NearestPointReach = 2f;

@@ -5,6 +5,7 @@ using Engine.Physics;
 namespace Orvane;
 
 /// <summary>The path routines of the units: a path over the walkable ground, and the way along it.</summary>
+[BattleCode]
 public static class PathFinder
 {
     /// <summary>The distance at which a corner counts as reached.</summary>

@@ -9,6 +9,7 @@ namespace Orvane;
 /// buys from its whole deck onto its own invisible grid, sees only its own purse, tier, grid, deck and towers, and
 /// stops deciding when its castle dies.
 /// </summary>
+[BattleCode]
 public sealed class PlayerAI : Component
 {
     /// <summary>While the tutorial is unfinished the opponent buys at most this many units a battle.</summary>

@@ -9,6 +9,7 @@ namespace Orvane;
 /// <see cref="Shake"/> shakes the view, fading out on game time. A request of the same kind as the last one is
 /// ignored while a shake runs; any other kind replaces the running shake.
 /// </summary>
+[BattleCode]
 public sealed class CameraController : OVSingleton<CameraController>
 {
     /// <summary>The camera that draws the battle.</summary>

@@ -7,6 +7,7 @@ namespace Orvane;
 /// Widens the battle camera's lens on screens narrower than the reference shape, so that they see the same lane
 /// width; screens as wide or wider keep the lens size found at creation.
 /// </summary>
+[BattleCode]
 public sealed class CameraSize : Component
 {
     /// <summary>The camera whose lens is adapted.</summary>

@@ -8,6 +8,7 @@ namespace Orvane;
 /// flash, deaths and the match end listen to. Death happens once per life: <see cref="OnDie"/> is raised when hit
 /// points reach 0, after which damage and kill do nothing until the hit points are set above 0 again.
 /// </summary>
+[BattleCode]
 public sealed class Health : Component
 {
     const string HealEffect = "FX_Heal";

@@ -11,6 +11,7 @@ namespace Orvane;
 /// <see cref="UpdateTargetFrequency"/> seconds and shoots at it at its data's pace. An arrow flies straight to where
 /// the target's centre was at the shot, without following it, and hurts the target on arrival if it still exists.
 /// </summary>
+[BattleCode]
 public sealed class Archer : Component
 {
     /// <summary>Seconds of game time between two target searches.</summary>

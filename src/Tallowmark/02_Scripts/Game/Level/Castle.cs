@@ -8,6 +8,7 @@ namespace Orvane;
 /// A side's castle: its hit points decide the match, ending it the moment they run out, and its look follows the
 /// side's castle tier, never going back.
 /// </summary>
+[BattleCode]
 public sealed class Castle : Component
 {
     const string ExplosionEffect = "FX_HitExplosion";

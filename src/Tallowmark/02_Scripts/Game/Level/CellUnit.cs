@@ -5,6 +5,7 @@ using Engine.Rendering;
 namespace Orvane;
 
 /// <summary>One cell of a placement grid: empty, or holding one template unit that never fights itself.</summary>
+[BattleCode]
 public sealed class CellUnit : Component
 {
     static readonly Color Valid = new(0, 1, 0, 1);

@@ -9,6 +9,7 @@ namespace Orvane;
 /// the sell button; at every income wave of a side a fresh copy of each unit on its grid is dropped onto the lane in
 /// the grid's formation. A drag released over the HUD anywhere but the sell button puts the unit back on its cell.
 /// </summary>
+[BattleCode]
 public sealed class GridController : OVSingleton<GridController>
 {
     /// <summary>A placement needs a point closer than this to a cell, in world units.</summary>

@@ -8,6 +8,7 @@ namespace Orvane;
 /// One side's placement grid: cells centred on the grid across and in depth, and the spawn point whose height and
 /// depth the wave's copies land at. The opponent's grid takes units like the user's but shows no tiles.
 /// </summary>
+[BattleCode]
 public sealed class GridUnit : Component
 {
     internal Template<CellUnit> _cellPrefab = null!;

@@ -1,6 +1,7 @@
 namespace Orvane;
 
 /// <summary>One side's battle coins, never below 0.</summary>
+[BattleCode]
 public sealed class IngameCurrency
 {
     public IngameCurrency(int value, Action<int>? onUpdate)

@@ -10,6 +10,7 @@ namespace Orvane;
 /// the end-of-level sequence, and the per-frame depth order of units and towers. A level set up without a battle
 /// HUD is a bare battlefield: its units fight, but no match is started on it.
 /// </summary>
+[BattleCode]
 public sealed class Level : OVSingleton<Level>
 {
     const float EndSlowMotionScale = 0.5f;
@@ -99,13 +100,8 @@ public sealed class Level : OVSingleton<Level>
                 unit.prepareArt?.Invoke(player.IsUser);
         }
 
-        BattleCode.Compile();
         UI_Manager.Instance?.SpawnLevelUI();
         _unitRenderingController = new UnitRenderingController();
-
-        // Reading the drawings and compiling the battle's code leave much garbage behind; collected here, behind the
-        // loading screen, it is not promoted and collected again by the first collections of the fight.
-        GC.Collect();
         if (_backgroundRenderer is null && _backgroundRendererFlatColor is null)
             return;
         var arena = LeagueTrack.GetLeagueTrack().CurrentStep.Settings;

@@ -8,6 +8,7 @@ namespace Orvane;
 /// match's start the side's income-wave clock runs on game time, faster in the frenzy: at every wave the units on the
 /// side's grid are sent into the field, then the side is paid.
 /// </summary>
+[BattleCode]
 public sealed class Player : Component
 {
     internal PlayerData _data = new();

@@ -10,6 +10,7 @@ namespace Orvane;
 /// enemy's units; fallen, its archer is gone and its obstacle and collider are off, so units walk through it and
 /// searches no longer find it. A fallen tower raises the enemy's income by <see cref="TowerData.baseIncomeIncrease"/>.
 /// </summary>
+[BattleCode]
 public sealed class Tower : Component, IRendererItem
 {
     const string HealthBarName = "FUI_Health";

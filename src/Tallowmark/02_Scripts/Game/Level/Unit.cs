@@ -11,6 +11,7 @@ namespace Orvane;
 /// wave copy is dropped onto the lane and then walks towards the enemy castle, re-choosing its target every 0.2 s of
 /// game time and striking on its attack animation's event, until it dies with a grey fade.
 /// </summary>
+[BattleCode]
 public partial class Unit : Component, IRendererItem
 {
     /// <summary>The period of the think cycle, in seconds of game time.</summary>

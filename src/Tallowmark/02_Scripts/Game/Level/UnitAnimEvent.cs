@@ -4,6 +4,7 @@ using Engine.Rendering;
 namespace Orvane;
 
 /// <summary>Relays the attack animation's event to the unit: the strike lands when the animation says so.</summary>
+[BattleCode]
 public sealed class UnitAnimEvent : Component
 {
     /// <summary>The name of the attack animation's event.</summary>

@@ -1,6 +1,7 @@
 namespace Orvane;
 
 /// <summary>A level counter from 1 up to a maximum.</summary>
+[BattleCode]
 public sealed class UnitLevel
 {
     public UnitLevel(int maxLevel) => MaxLevel = maxLevel;

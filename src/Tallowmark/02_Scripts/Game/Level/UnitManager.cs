@@ -8,6 +8,7 @@ namespace Orvane;
 /// they were made. Units leave the registry when they are deleted, before their objects go, and the end of a battle
 /// empties it.
 /// </summary>
+[BattleCode]
 public sealed class UnitManager : OVSingleton<UnitManager>
 {
     internal UnitsData _unitsData = new();

@@ -4,6 +4,7 @@ namespace Orvane;
 /// Gives every live unit and every tower its drawing order each frame: the farther along z, the earlier it is drawn,
 /// so what stands nearer the bottom of the screen covers what stands behind it.
 /// </summary>
+[BattleCode]
 public sealed class UnitRenderingController
 {
     /// <summary>Sorts the registry's units, then each side's towers, by z, largest first; equals keep that order.</summary>

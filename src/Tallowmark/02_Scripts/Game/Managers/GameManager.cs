@@ -133,7 +133,10 @@ public sealed class GameManager : OVSingleton<GameManager>
 
     public void LoadLevel() => Levels.LoadLevel(InitLevel, ReturnToMenus);
 
-    /// <summary>Hands the loaded level to its match; the HUD elements over the world follow the level's camera.</summary>
+    /// <summary>
+    /// Hands the loaded level to its match, whose HUD elements over the world follow the level's camera, and warms the
+    /// battle's code up behind the black screen.
+    /// </summary>
     /// <exception cref="InvalidOperationException">The level has no match.</exception>
     public void InitLevel(SceneObject level)
     {
@@ -142,6 +145,9 @@ public sealed class GameManager : OVSingleton<GameManager>
             overWorld.MyCamera = camera.Cam;
         CurrentLevel = level.GetComponent<Level>() ?? throw new InvalidOperationException($"{level.Name} has no match.");
         CurrentLevel.Init();
+
+        // The black screen still covers the level: the time to compile what the fight will run.
+        BattleCode.WarmUp();
     }
 
     /// <summary>The level's first frame: the black screen lifts and the start is reported.</summary>

@@ -3,6 +3,7 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>The button that opens the options popup, in the menus or in battle.</summary>
+[BattleCode]
 public sealed class UI_Option : UI_Panel
 {
     internal Button Button = null!;

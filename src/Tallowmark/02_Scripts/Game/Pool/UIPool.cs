@@ -3,6 +3,7 @@ using Engine;
 namespace Orvane;
 
 /// <summary>The pools of the battle HUD's short-lived elements: health bars, damage, income and coin texts.</summary>
+[BattleCode]
 public sealed class UIPool : ObjectPool<UIPool>
 {
     /// <summary>Takes an element, puts it under the pool set with local position zero and scale one; the caller places it.</summary>

@@ -5,6 +5,7 @@ using Engine.Tweening;
 namespace Orvane;
 
 /// <summary>The pools of the world's particle effects: heals, explosions, buffs, hits, spawns and deaths.</summary>
+[BattleCode]
 public sealed class VFXPool : ObjectPool<VFXPool>
 {
     /// <summary>Seconds of real time that a stopped effect keeps its object, so its last particles can finish.</summary>

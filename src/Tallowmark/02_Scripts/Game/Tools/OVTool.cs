@@ -6,6 +6,7 @@ using Engine;
 /// Closest and farthest searches over components, random enumeration values, shuffles and small sprite and
 /// physics operations for the battle. A limit of exactly -1 means no limit; a limit is inclusive.
 /// </summary>
+[Orvane.BattleCode]
 public static partial class OVTool
 {
     /// <summary>The generator behind <see cref="GetRandomEnumValue{T}"/>, one per running game, seeded from its seed.</summary>

@@ -8,6 +8,7 @@ namespace Orvane;
 /// A unit's continuous cone or beam: it stays on the attacker's area point, turns to the target and deals the unit's
 /// attack value per second, every physics step, until its time is up (real time) or the attacker or target is gone.
 /// </summary>
+[BattleCode]
 public sealed class AreaDamageEffect : Component
 {
     Unit? _unit;

@@ -8,6 +8,7 @@ namespace Orvane;
 /// A standing damage field: every physics step it hurts each object of the enemy tag inside its radius, once per
 /// overlapping collider, until its time is up (real time); the object is deactivated 1 s later.
 /// </summary>
+[BattleCode]
 public sealed class DamageEffect : Component
 {
     internal ParticleSystem? _fx;

@@ -8,6 +8,7 @@ namespace Orvane;
 /// The real-time end of the pooled battle effects: a field stops working and emitting when its time is up, and an
 /// effect that has stopped goes back to its pool a second later, once its last particles have faded.
 /// </summary>
+[BattleCode]
 static class EffectLifetime
 {
     /// <summary>Seconds between an effect's stop and its return to the pool.</summary>

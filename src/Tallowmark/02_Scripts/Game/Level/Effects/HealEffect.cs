@@ -8,6 +8,7 @@ namespace Orvane;
 /// A standing heal field in its side's colour: every physics step it heals each object of its tag inside its radius
 /// (towers too, unless told not to), until its time is up (real time); the object is deactivated 1 s later.
 /// </summary>
+[BattleCode]
 public sealed class HealEffect : Component
 {
     internal ParticleSystem? _fx;

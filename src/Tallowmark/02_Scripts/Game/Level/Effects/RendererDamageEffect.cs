@@ -9,6 +9,7 @@ namespace Orvane;
 /// damage: in colour mode the materials' own colours turn to the flash colour and back, in emission mode copies of a
 /// flash material glow. Hits during a flash neither restart nor extend it, and the owner's death ends the flashes.
 /// </summary>
+[BattleCode]
 public sealed class RendererDamageEffect : Component
 {
     /// <summary>The length of one flash, in seconds.</summary>

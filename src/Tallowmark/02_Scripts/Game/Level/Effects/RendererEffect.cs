@@ -8,6 +8,7 @@ namespace Orvane;
 /// The emission mode of the hit flash: it gives the renderers below a root copies of a flash material, pulses their
 /// emission colour, and gives the renderers their own materials back.
 /// </summary>
+[BattleCode]
 public sealed class RendererEffect
 {
     const string EmissionSwitch = "_EMISSION";

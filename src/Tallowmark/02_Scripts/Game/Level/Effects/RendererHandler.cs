@@ -9,6 +9,7 @@ namespace Orvane;
 /// pushes their colours to a flash colour and back. Each renderer is given its own material first, so a flash never
 /// colours another object that shared it.
 /// </summary>
+[BattleCode]
 public sealed class RendererHandler
 {
     static readonly string[] ColorProperties = [MaterialPaint.ColorProperty, BaseColorProperty];

@@ -1,6 +1,7 @@
 namespace Orvane;
 
 /// <summary>A unit kind's skill, updated every frame while its unit lives.</summary>
+[BattleCode]
 public abstract class Skill
 {
     protected Skill(Unit unit) => _unit = unit;

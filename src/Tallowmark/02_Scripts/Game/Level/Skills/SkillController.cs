@@ -3,6 +3,7 @@ using Engine;
 namespace Orvane;
 
 /// <summary>Runs a fighting unit's skill every frame until the unit dies.</summary>
+[BattleCode]
 public sealed class SkillController : Component
 {
     Unit? _unit;

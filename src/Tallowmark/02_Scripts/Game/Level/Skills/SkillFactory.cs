@@ -1,6 +1,7 @@
 namespace Orvane;
 
 /// <summary>Makes the skill object of a unit's kind.</summary>
+[BattleCode]
 public static class SkillFactory
 {
     /// <summary>The skill of <paramref name="unit"/>'s kind, or null for None or an unknown kind.</summary>

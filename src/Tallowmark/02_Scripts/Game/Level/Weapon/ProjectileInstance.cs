@@ -9,6 +9,7 @@ namespace Orvane;
 /// One projectile in flight: straight to where its target stood, or homing in on it; on arrival it damages the target,
 /// may set it burning and may bounce on to further targets, none twice.
 /// </summary>
+[BattleCode]
 public sealed class ProjectileInstance
 {
     const float DefaultImpactDistance = 0.2f;

@@ -6,6 +6,7 @@ namespace Orvane;
 /// A weapon's shot: its damage with the critical roll, upgrade, debuff and multiplier, and the callbacks around a
 /// trigger. A roll r from 0 to 99 is critical when the chance is strictly above r.
 /// </summary>
+[BattleCode]
 public abstract class Weapon
 {
     protected WeaponData _data = new();

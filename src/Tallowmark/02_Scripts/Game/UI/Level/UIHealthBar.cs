@@ -9,6 +9,7 @@ namespace Orvane;
 /// while its owner is hurt and fades out when healed to full. However the fill tweens overlap, the bar ends on the
 /// latest hit points it was given.
 /// </summary>
+[BattleCode]
 public sealed class UIHealthBar : Component
 {
     const float FadeDuration = 0.2f;

@@ -4,6 +4,7 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>A gauge of the HUD that shows a ratio.</summary>
+[BattleCode]
 public sealed class UI_Gauge : Component
 {
     internal Slider _slider = null!;

@@ -10,6 +10,7 @@ namespace Orvane;
 /// The user's coins on the battle HUD, the income that the next wave brings and the wave's progress, with the trumpet
 /// that sounds each wave. Its anchors are where flying coins and income texts aim.
 /// </summary>
+[BattleCode]
 public sealed class UI_Income : Component
 {
     internal Text _incomeText = null!;

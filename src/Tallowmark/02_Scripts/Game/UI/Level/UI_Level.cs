@@ -9,6 +9,7 @@ namespace Orvane;
 /// The battle HUD, one per battle, reached through <see cref="OVSingleton{T}.Instance"/>: both sides' names, flags and
 /// castle bars, the round, the draft hand, the coins and income, the match timer and the sudden-death banner.
 /// </summary>
+[BattleCode]
 public sealed class UI_Level : OVSingleton<UI_Level>
 {
     const float SuddenDeathDuration = 2f;

@@ -4,6 +4,7 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>One side's panel on the battle HUD: its name, its flag and its castle's health bar.</summary>
+[BattleCode]
 public sealed class UI_PlayerScore : UI_Panel
 {
     internal UIHealthBar _healthBar = null!;

@@ -6,6 +6,7 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>A banner that slides in from the left, stays a while and slides out to the right.</summary>
+[BattleCode]
 public sealed class UI_PopMessage : Component
 {
     internal Text _messageText = null!;

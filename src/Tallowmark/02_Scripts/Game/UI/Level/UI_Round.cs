@@ -5,6 +5,7 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>A round announcement that shows for 1.5 s of real time.</summary>
+[BattleCode]
 public sealed class UI_Round : UI_Panel
 {
     const float ShowDuration = 1.5f;

@@ -5,6 +5,7 @@ using Engine.UI;
 namespace Orvane;
 
 /// <summary>The round label of the battle HUD.</summary>
+[BattleCode]
 public sealed class UI_Rounds : Component
 {
     internal Text _roundsText = null!;

@@ -6,6 +6,7 @@ using Orvane.DraftSystem;
 namespace Orvane;
 
 /// <summary>A tier's row of cards, which can be shown locked and unlocked together.</summary>
+[BattleCode]
 public sealed class UI_TierContent : Component
 {
     internal Text _tierText = null!;

@@ -10,6 +10,7 @@ namespace Orvane;
 /// launch, on the frame after the one on which the time ran out. While the tutorial is unfinished the timer is
 /// locked at its full duration, so a match can end only by a castle or by surrender.
 /// </summary>
+[BattleCode]
 public sealed class UI_Timer : Component
 {
     /// <summary>Fills with the remaining share of the duration.</summary>

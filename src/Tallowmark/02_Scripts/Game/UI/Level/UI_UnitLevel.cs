@@ -4,6 +4,7 @@ using Engine.Tweening;
 namespace Orvane;
 
 /// <summary>The stars of a unit's level.</summary>
+[BattleCode]
 public sealed class UI_UnitLevel : Component
 {
     const float FadeDuration = 0.2f;

@@ -9,6 +9,7 @@ namespace Orvane;
 /// of the nearest <see cref="RectFollowContainer"/> above it. It places itself on its first frame and, with
 /// <see cref="autoUpdate"/>, after every frame's updates, so it uses the frame's final positions.
 /// </summary>
+[BattleCode]
 public class RectFollowTarget : Component
 {
     Transform? target;

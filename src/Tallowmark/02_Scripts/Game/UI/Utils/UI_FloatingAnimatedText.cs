@@ -10,6 +10,7 @@ namespace Orvane;
 /// A pooled text with an icon that pops, floats up and fades (coins won by a skill), then deactivates itself, which
 /// gives it back to the UI pool. Showing it again restarts the pop and the rise from nothing.
 /// </summary>
+[BattleCode]
 public sealed class UI_FloatingAnimatedText : Component
 {
     const float PopDuration = 0.2f;

@@ -10,6 +10,7 @@ namespace Orvane;
 /// A pooled text that pops up, rises and fades out (damage numbers, critical hits, income), then deactivates itself,
 /// which gives it back to the UI pool.
 /// </summary>
+[BattleCode]
 public sealed class UI_TextEffect : Component
 {
     const float PopDuration = 0.2f;

@@ -9,6 +9,7 @@ namespace Orvane.DesignSystem;
 /// The design system's press feedback: the element shrinks a little under the finger and springs back past its size
 /// when released. It plays on game time while the button component is enabled, usable or not.
 /// </summary>
+[BattleCode]
 public class ButtonPressAnim : Component, IPointerDownHandler, IPointerUpHandler
 {
     const float PressedScale = 0.9f;
