@@ -14,14 +14,7 @@ public sealed class GameManager : OVSingleton<GameManager>
 {
     internal GameData _data = new();
 
-    // Per runtime thread, as every registration is, so that several games can run side by side in one process.
-    [ThreadStatic]
-    static string? _playerFilePath;
-
     bool _isPlayerDataLoaded;
-
-    [ThreadStatic]
-    static PlayerSaveData? _playerSaveData;
 
     /// <summary>Raised when a loaded level has started.</summary>
     public event Action? OnLevelReady;
@@ -38,9 +31,12 @@ public sealed class GameManager : OVSingleton<GameManager>
     /// <summary>The live application record.</summary>
     public static PlayerSaveData PlayerSaveData
     {
-        get => _playerSaveData ??= new PlayerSaveData();
-        private set => _playerSaveData = value;
+        get => Record.Data ??= new PlayerSaveData();
+        private set => Record.Data = value;
     }
+
+    // The record belongs to the running game, so that several games can run side by side in one process.
+    static PlayerRecord Record => Runtime.Require().Local(static () => new PlayerRecord());
 
     /// <summary>The match of the battle in progress.</summary>
     public Level? CurrentLevel { get; private set; }
@@ -82,8 +78,8 @@ public sealed class GameManager : OVSingleton<GameManager>
     /// <summary>Reads the record; a missing one, or any while the tutorial is unfinished, is made anew with the preferences reset.</summary>
     public void LoadPlayerData()
     {
-        _playerFilePath = GetPlayerFilePath();
-        var record = DataSaver_JSON.LoadData<PlayerSaveData>(_playerFilePath);
+        Record.FilePath = GetPlayerFilePath();
+        var record = DataSaver_JSON.LoadData<PlayerSaveData>(Record.FilePath);
         if (record is null || FTUEManager.IsNotCompleted)
         {
             record = new PlayerSaveData();
@@ -99,7 +95,7 @@ public sealed class GameManager : OVSingleton<GameManager>
     public void SavePlayerData()
     {
         if (_isPlayerDataLoaded)
-            DataSaver_JSON.SaveData(PlayerSaveData, _playerFilePath ?? GetPlayerFilePath());
+            DataSaver_JSON.SaveData(PlayerSaveData, Record.FilePath ?? GetPlayerFilePath());
     }
 
     /// <summary>The battle button: draws the opponent and a level, shows matchmaking, then covers the screen and plays.</summary>
@@ -229,5 +225,12 @@ public sealed class GameManager : OVSingleton<GameManager>
             ui.NavBarManager?.OpenMenu(MenuType.Main, true);
             ui.BlackScreen?.Hide(0.4f, Ease.InQuad);
         }, unscaled: true, link: Owner);
+    }
+
+    /// <summary>The running game's application record and the file it was read from.</summary>
+    sealed class PlayerRecord
+    {
+        public string? FilePath;
+        public PlayerSaveData? Data;
     }
 }

@@ -1,3 +1,4 @@
+using Keystave;
 using System.Collections;
 using System.Numerics;
 using Engine;
@@ -16,9 +17,6 @@ public sealed class UI_NavBarManager : Component
     const float ScrollDuration = 0.25f;
     const float SlideDuration = 0.2f;
     const float HiddenDrop = 1.2f;
-
-    [ThreadStatic]
-    static UI_NavBarManager? instance;
 
     bool isInitialized;
 
@@ -49,16 +47,7 @@ public sealed class UI_NavBarManager : Component
     public event Action<MenuType, MenuType>? OnScrollFromTo;
 
     /// <summary>The registered bar; when none is, the first found in the scene, which then registers.</summary>
-    public static UI_NavBarManager? Instance
-    {
-        get
-        {
-            if (instance is { IsAlive: true } && ReferenceEquals(instance.Owner.Runtime, Runtime.Current))
-                return instance;
-            instance = Runtime.Require().Scene.FindObjectOfType<UI_NavBarManager>();
-            return instance;
-        }
-    }
+    public static UI_NavBarManager? Instance => SceneInstance<UI_NavBarManager>.Get(Runtime.Require());
 
     /// <summary>A page to open on instead of <see cref="InitialIndex"/>, once; <see cref="MenuType.None"/> for none.</summary>
     public MenuType NextInitialIndex { get; set; } = MenuType.None;
@@ -91,15 +80,11 @@ public sealed class UI_NavBarManager : Component
 
     protected override void OnEnable()
     {
-        instance = this;
+        SceneInstance<UI_NavBarManager>.Set(this);
         Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-            instance = null;
-    }
+    protected override void OnDestroy() => SceneInstance<UI_NavBarManager>.Forget(this);
 
     // The pages take the bar's width, and the strip is placed once the layout has its final size.
     protected override void OnFirstFrame()

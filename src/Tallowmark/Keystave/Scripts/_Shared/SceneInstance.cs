@@ -3,9 +3,10 @@ using Engine;
 namespace Keystave;
 
 /// <summary>
-/// The one manager of type <typeparamref name="T"/> that a running game holds: found in the scene on first use, set
-/// up once, held for the life of the runtime and forgotten when it is destroyed, so that several games can run side by
-/// side in one process and a scene built again finds its own manager.
+/// The one manager of type <typeparamref name="T"/> that a running game holds: registered by the manager itself or
+/// found in the scene on first use, set up once, held for the life of the runtime and forgotten when it is destroyed,
+/// so that several games can run side by side in one process, or one after another on one thread, and a scene built
+/// again finds its own manager. Every "one manager" of the game is held here, in its runtime's local state.
 /// </summary>
 public static class SceneInstance<T> where T : Component
 {
@@ -29,6 +30,16 @@ public static class SceneInstance<T> where T : Component
         if (slot.Held is { } manager && slot.SetUp.Add(manager))
             setUp?.Invoke(manager);
         return slot.Held;
+    }
+
+    /// <summary>The manager held by the running game, without a search; none outside a running game.</summary>
+    public static T? Held => Runtime.Current is { } runtime ? SlotOf(runtime).Held : null;
+
+    /// <summary>Holds <paramref name="manager"/> in place of whatever was held.</summary>
+    public static void Set(T manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        SlotOf(manager.Owner.Runtime).Held = manager;
     }
 
     /// <summary>Whether a living manager is held.</summary>
