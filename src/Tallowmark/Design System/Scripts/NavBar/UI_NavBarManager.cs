@@ -1,9 +1,9 @@
-using Keystave;
 using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Keystave;
 
 namespace Orvane;
 
