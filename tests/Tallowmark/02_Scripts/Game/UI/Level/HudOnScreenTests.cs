@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Orvane;
+using Tallowmark.Playtest.Driving;
 using Tallowmark.Tests.Engine;
 using Tallowmark.Tests.Tallowmark.Level;
 
@@ -54,7 +55,7 @@ public sealed class HudOnScreenTests : EngineTest
     /// <summary>Runs frame by frame until <paramref name="until"/> holds or the time is up, looking at every frame.</summary>
     void Watch(Func<bool> until, float seconds)
     {
-        for (var t = 0f; t < seconds && !until(); t += global::Tallowmark.Playtest.Driving.Driver.FrameTime)
+        for (var t = 0f; t < seconds && !until(); t += Driver.FrameTime)
         {
             Driver.Frame();
             Look();
@@ -73,7 +74,7 @@ public sealed class HudOnScreenTests : EngineTest
             var stayed = _last.TryGetValue(graphic, out var before) && before == rect;
             _last[graphic] = rect;
             if (stayed && !Inside(rect, screen))
-                _strays.Add($"{Path(graphic.Owner)} stands at {rect}");
+                _strays.Add($"{ScenePath.Of(graphic.Owner)} stands at {rect}");
         }
     }
 
@@ -116,14 +117,5 @@ public sealed class HudOnScreenTests : EngineTest
             return false;
         var tucked = r.X <= screen.X + Slack && r.XMax >= screen.XMax - Slack ? r.Height / 4 : 0;
         return r.Y >= screen.Y - Slack - tucked && r.YMax <= screen.YMax + Slack + tucked;
-    }
-
-    static string Path(SceneObject o)
-    {
-        var names = new List<string>();
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            names.Add(t.Owner.Name);
-        names.Reverse();
-        return string.Join("/", names);
     }
 }
