@@ -17,15 +17,23 @@ public sealed class HudOnScreenTests : EngineTest
     readonly Dictionary<Graphic, Rect> _last = [];
     readonly List<string> _strays = [];
 
-    [Fact]
-    public void Nothing_drawn_stands_off_the_screen_from_the_first_wave_through_sudden_death_to_the_result()
+    /// <summary>Each level, for the towers' bars and numbers stand where its towers do.</summary>
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level2")]
+    [InlineData("Level3")]
+    public void Nothing_drawn_stands_off_the_screen_from_the_first_wave_through_sudden_death_to_the_result(string level)
     {
         var match = new Match(Driver, quietOpponent: true, tune: d =>
         {
             d.level.startIncomeValue = 1000;
             d.level.gameDuration = 16;
             d.level.suddenDeathDuration = 60;
+            var levels = LevelManager.Instance!.LevelList.levels;
+            levels.RemoveAll(l => l.id != level);
+            Assert.Single(levels);
         });
+        Assert.Equal(level, LevelManager.Instance!.CurrentLevelKey);
 
         Driver.Tap(match.Draft.UpgradeButton.Owner.RectTransform);
         Watch(1);
