@@ -58,6 +58,28 @@ static partial class Tour
             return true;
         }
 
+        /// <summary>
+        /// Ends the running battle's clock with every tower standing, so sudden death begins, and takes pictures through
+        /// its first second, the banner sliding in with the clock swelling and then both at rest, and as the banner leaves
+        /// with the clock going back to its place.
+        /// </summary>
+        bool SuddenDeath()
+        {
+            var level = Level.Instance!;
+            UI_Level.Instance!.Timer.ForceEndTimer();
+            if (!Wait(() => level.IsSuddenDeath, 2, "the bell brought no sudden death"))
+                return false;
+            var shown = 0f;
+            foreach (var at in new[] { 0.1f, 0.4f, 0.9f, 2.1f, 2.5f })
+            {
+                driver.Step(at - shown);
+                shown = at;
+                Shot($"sudden-death-{at * 1000:0}ms");
+            }
+
+            return true;
+        }
+
         static int Fighters(bool isUser) => UnitManager.Instance!.UnitInstances.Count(u => u.IsAlive && u.IsInBattle && u.IsUser == isUser && !u.Health.IsDead);
 
         // How near the two sides' fighters have come to each other: a fight is on once they are within striking reach.

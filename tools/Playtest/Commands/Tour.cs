@@ -11,7 +11,8 @@ namespace Tallowmark.Playtest.Commands;
 /// Plays the game from its start by touches, as a player would, and saves a named picture of every screen and notable
 /// moment on the way: every step of the tutorial, the menus and their options, matchmaking searching and ready, the
 /// battle's start, a card's description, the battle's options, a unit placed, moved and sold, units fighting, the
-/// castle upgraded twice, sudden death when it comes, the result counting, the chest before and after it opens, the menus again and a second battle.
+/// castle upgraded twice, sudden death when it comes, the result counting, the chest before and after it opens, the menus again, a second battle
+/// and its sudden death through its first second and as its banner leaves.
 /// </summary>
 static partial class Tour
 {
@@ -163,7 +164,7 @@ static partial class Tour
                 return false;
             driver.Step(1.2f);
             Shot("second-battle");
-            return Arenas();
+            return SuddenDeath() && Arenas();
         }
 
         int _suddenDeath;

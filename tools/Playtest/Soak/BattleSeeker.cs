@@ -90,19 +90,10 @@ sealed class BattleSeeker(Driver driver)
     {
         var button = UI_Manager.Instance?.MainMenuPlay?.BattleButton;
         var top = button is null ? "no battle button" : Runtime.UI.Raycast(button.Owner.RectTransform.WorldRect.Center) is [var hit, ..]
-            ? "on the battle button: " + PathOf(hit.Object) + (button.IsInteractable() ? "" : ", which is disabled")
+            ? "on the battle button: " + ScenePath.Of(hit.Object) + (button.IsInteractable() ? "" : ", which is disabled")
             : "nothing where the battle button is";
         var popups = UI_PopupManager.Instance?.Transform.Children.Where(c => c.Owner.ActiveInHierarchy).Select(c => c.Owner.Name) ?? [];
         return $"{top}; popups: [{string.Join(", ", popups)}]; page {UI_Manager.Instance?.NavBarManager?.CurrentMenuType}";
-    }
-
-    static string PathOf(SceneObject o)
-    {
-        var names = new List<string>();
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            names.Add(t.Owner.Name);
-        names.Reverse();
-        return string.Join("/", names);
     }
 
     static bool InMenus() => UI_Manager.Instance is { } ui && ui.GameMenu.Owner.ActiveInHierarchy;

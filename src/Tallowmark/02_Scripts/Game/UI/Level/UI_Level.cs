@@ -13,6 +13,7 @@ namespace Orvane;
 public sealed class UI_Level : OVSingleton<UI_Level>
 {
     const float SuddenDeathDuration = 2f;
+    const float SuddenDeathTimerScale = 2f;
 
     internal UI_PlayerScore _playerScore = null!;
     internal UI_PlayerScore _opponentScore = null!;
@@ -80,6 +81,9 @@ public sealed class UI_Level : OVSingleton<UI_Level>
         var overlay = UI_Manager.Instance?.OverlayContent ?? Transform;
         var banner = _suddenDeathPrefab.Instantiate(overlay);
         var height = banner.Owner.RectTransform.Size.Y;
+
+        // Aimed at where the banner comes to rest: popping it first throws it a screen's width to the left.
+        var bannerHome = banner.Transform.Position;
         banner.Pop("SUDDEN DEATH", SuddenDeathDuration, killOnComplete: true, () =>
         {
             Tween.Kill(timer);
@@ -88,9 +92,20 @@ public sealed class UI_Level : OVSingleton<UI_Level>
         });
 
         Tween.Kill(timer);
-        var above = banner.Transform.Position + new Vector3(0, 1.2f * height, 0);
+        var above = bannerHome + new Vector3(0, 1.2f * height, 0) - SwollenCentreOffset(_timer.Owner.RectTransform);
         Tween.Move(timer, above with { Z = timerHome.Z }, 0.25f).SetEase(Ease.InOutSine).LinkTo(Owner);
-        Tween.Scale(timer, 2f, 0.25f).SetEase(Ease.OutQuad).LinkTo(Owner);
+        Tween.Scale(timer, SuddenDeathTimerScale, 0.25f).SetEase(Ease.OutQuad).LinkTo(Owner);
+    }
+
+    /// <summary>
+    /// How far the swollen timer's middle lies from its pivot on the screen: the timer is pinned by a corner, and it is
+    /// its middle that must stand over the banner, whatever corner holds it.
+    /// </summary>
+    static Vector3 SwollenCentreOffset(Engine.UI.RectTransform timer)
+    {
+        var now = timer.WorldRect.Center - new Vector2(timer.Position.X, timer.Position.Y);
+        var grow = SuddenDeathTimerScale / timer.LocalScale.X;
+        return new Vector3(now * grow, 0);
     }
 
     /// <summary>Nothing stops on the HUD at the end of a match; the result screen covers it.</summary>

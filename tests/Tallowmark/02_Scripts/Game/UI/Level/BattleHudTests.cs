@@ -65,12 +65,21 @@ public sealed class BattleHudTests : EngineTest
         var banner = UI_Manager.Instance!.OverlayContent.Owner.GetComponentInChildren<UI_PopMessage>()!;
         Assert.Equal("SUDDEN DEATH", banner._messageText.Value);
 
-        Driver.Step(0.3f);
-        Assert.Equal(2f, timer.LocalScale.X, 2);
-        Assert.True(timer.Position.Y > banner.Transform.Position.Y);
-        Assert.Equal(banner.Transform.Position.X, UI_Manager.Instance.OverlayContent.Owner.RectTransform.WorldRect.Center.X, 0);
+        // The doubled clock stands on the screen, just above the banner and centred over it, for the banner's stay.
+        var screen = new Rect(0, 0, Runtime.Screen.Width, Runtime.Screen.Height);
+        foreach (var step in new[] { 0.3f, 1.2f })
+        {
+            Driver.Step(step);
+            Assert.Equal(2f, timer.LocalScale.X, 2);
+            var clock = timer.Owner.RectTransform.WorldRect;
+            var strip = banner.Owner.RectTransform.WorldRect;
+            Assert.Equal(strip.Center.X, UI_Manager.Instance.OverlayContent.Owner.RectTransform.WorldRect.Center.X, 0);
+            Assert.True(clock.X >= screen.X && clock.XMax <= screen.XMax && clock.Y >= screen.Y && clock.YMax <= screen.YMax, $"the clock at {clock} is on the screen");
+            Assert.InRange(clock.Y - strip.YMax, 0, 40);
+            Assert.Equal(strip.Center.X, clock.Center.X, 0);
+        }
 
-        Driver.Step(2.2f);
+        Driver.Step(1f);
         Assert.Equal(1f, timer.LocalScale.X, 2);
         Assert.Equal(home, timer.Position);
         Driver.Step(0.2f);
