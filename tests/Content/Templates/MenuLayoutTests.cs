@@ -16,6 +16,9 @@ public sealed class MenuLayoutTests : EngineTest
 {
     static UI_Manager Shell => UI_Manager.Instance!;
 
+    /// <summary>The widest name that a player can give: as many of the widest letter as a name may hold.</summary>
+    internal static readonly string WidestName = new('W', PlayerInfoTemplates.NameLength);
+
     public MenuLayoutTests()
     {
         DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
@@ -42,12 +45,7 @@ public sealed class MenuLayoutTests : EngineTest
             if (text.VisibleText.Length == 0)
                 continue;
             var rect = text.RectTransform.WorldRect;
-            var window = screen;
-            for (var at = text.Transform.Parent; at is not null; at = at.Parent)
-            {
-                if (at.Owner.GetComponent<RectMask>() is not null)
-                    window = Intersect(window, at.Owner.RectTransform.WorldRect);
-            }
+            var window = Window(text);
 
             if (!Inside(rect, window))
             {
@@ -62,7 +60,42 @@ public sealed class MenuLayoutTests : EngineTest
             if (size.X > rect.Width + 1 || size.Y > rect.Height + 1)
                 yield return $"{text.Name} \"{text.VisibleText}\" needs {size} in {rect.Size}";
         }
+
+        // A field's text may be wider than its room, but what of it is drawn, and the caret, stay inside the field.
+        foreach (var field in root.GetComponentsInChildren<TextField>())
+        {
+            var text = field.TextComponent!;
+            if (!text.IsActiveAndEnabled || text.VisibleText.Length == 0)
+                continue;
+            var box = field.Owner.RectTransform.WorldRect;
+            var rect = text.RectTransform.WorldRect;
+            var start = CaretOnScreen(text, 0);
+            var end = CaretOnScreen(text, text.VisibleText.Length);
+            var shown = Intersect(new Rect(MathF.Min(start, end), rect.Y, MathF.Abs(end - start), rect.Height), Window(text));
+            if (!Inside(shown, box))
+                yield return $"{field.Name} draws \"{text.VisibleText}\" over {shown}, out of its box {box}";
+            var caret = CaretOnScreen(text, field.CaretPosition);
+            if (field.IsFocused && !(caret >= box.X && caret <= box.XMax && caret >= shown.X - 1 && caret <= shown.XMax + 1))
+                yield return $"{field.Name}'s caret stands at x {caret}, out of sight of {shown}";
+        }
     }
+
+    /// <summary>The part of the screen that the masks above <paramref name="graphic"/> let it be drawn in.</summary>
+    static Rect Window(Graphic graphic)
+    {
+        var window = new Rect(0, 0, 1080, 2160);
+        for (var at = graphic.Transform.Parent; at is not null; at = at.Parent)
+        {
+            if (at.Owner.GetComponent<RectMask>() is not null)
+                window = Intersect(window, at.Owner.RectTransform.WorldRect);
+        }
+
+        return window;
+    }
+
+    /// <summary>The screen x of a caret before visible character <paramref name="index"/> of a one-line text.</summary>
+    static float CaretOnScreen(Text text, int index) =>
+        text.RectTransform.TransformPoint(new System.Numerics.Vector3(text.GetCaretPosition(index).X, 0, 0)).X;
 
     static Rect Intersect(Rect a, Rect b)
     {
@@ -101,10 +134,23 @@ public sealed class MenuLayoutTests : EngineTest
         var banner = Shell.MainMenu!.playerInfo;
         Driver.Tap(banner.Owner.RectTransform);
         Check("profile");
+
+        // The widest name there is, while it is typed (caret at its end), once the edit ends, and on the banner.
+        var field = banner.PlayerInfoPopup.editUsernameInputField;
+        Driver.Tap(field.Owner.RectTransform);
+        Driver.Press(Key.A, KeyModifiers.Control);
+        Driver.Type(WidestName);
+        Assert.Equal(WidestName, field.Value);
+        Check("profile, typing the widest name");
+        Driver.Press(Key.Home);
+        Check("profile, at the start of the widest name");
+        Driver.Press(Key.Enter);
+        Check("profile with the widest name");
         Driver.Tap(banner.PlayerInfoPopup.openFlagSelectionPopupButton.Owner.RectTransform);
         Check("flags");
         Driver.Tap(banner.FlagSelectionPopup.FlagButtons[0].Owner.RectTransform);
         Driver.Tap(banner.PlayerInfoPopup.closePlayerInfoPopupButton.Owner.RectTransform);
+        Check("main with the widest name");
 
         Open(MenuType.Deck);
         Check("deck");
