@@ -5,6 +5,7 @@ using Orvane;
 using Tallowmark.Content;
 using Tallowmark.Content.Templates;
 using Tallowmark.Tests.Engine;
+using Tallowmark.Tests.Tallowmark;
 
 namespace Tallowmark.Tests.Content.Templates;
 
@@ -170,6 +171,23 @@ public sealed class MenuLayoutTests : EngineTest
 
         Open(MenuType.Leaderboard);
         Check("leaderboard");
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Fact]
+    public void After_a_restart_the_widest_name_stays_inside_the_banner_and_the_field()
+    {
+        PlayerInfoManager.Instance!.SetUsername(WidestName);
+        using var next = Driver.Restart();
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
+        StartScene.Build(next.Runtime);
+        next.Step(2);
+        var banner = Shell.MainMenu!.playerInfo;
+        Assert.Equal(WidestName, banner.PlayerInfoPopup.editUsernameInputField.Value);
+        var misfits = Misfits(Shell.Owner).ToList();
+        next.Tap(banner.Owner.RectTransform);
+        next.Step(1);
+        misfits.AddRange(Misfits(Shell.Owner));
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
