@@ -36,14 +36,20 @@ public static class PlayerInfoTemplates
         var button = root.Add(new Button());
         root.Add(new ButtonPressAnim());
 
-        var row = root.Row("Row", spacing: 28);
+        // The flag keeps its place and size at the left; the name has the rest of the row, where a long one shrinks
+        // and is cut. Neither depends on the other's content, so the name's room is known as soon as it is built.
+        var row = SceneObject.CreateUI("Row", root.Transform);
         row.RectTransform.Stretch(left: 22, right: 30, bottom: 30, top: 16);
-        var frame = row.Panel("FlagFrame", Palette.PanelDark, width: 160, height: 116);
+        const float FlagWidth = 160f;
+        var frame = row.Panel("FlagFrame", Palette.PanelDark, width: FlagWidth, height: 116);
+        var frameRect = frame.RectTransform;
+        frameRect.AnchorMin = frameRect.AnchorMax = frameRect.Pivot = new Vector2(0, 0.5f);
+        frameRect.AnchoredPosition = Vector2.Zero;
         var flag = frame.Icon("Flag", DefaultFlag);
         flag.RectTransform.Stretch(left: 12, right: 12, bottom: 12, top: 12);
         var name = row.Label("Name", TextStyle.Name with { Size = 50, Alignment = Alignment.MiddleLeft });
+        name.RectTransform.Stretch(left: FlagWidth + 28);
         name.Wrap = false;
-        name.Owner.GetComponent<LayoutElement>()!.FlexibleWidth = 1;
 
         return root.Add(new UI_PlayerInfo
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Engine.UI;
@@ -7,6 +8,9 @@ namespace Engine.UI;
 /// in at the caret, and Backspace, Delete, Left, Right, Home and End (with Shift to select), Ctrl+A, Ctrl+C, Ctrl+X
 /// and Ctrl+V work as usual. Enter, or a press anywhere else, ends the edit; Escape ends it and puts back the text it
 /// started with. The value is always shown exactly as typed: tags in it are never read.
+/// The text is cut at the edges of the room it was given. A value wider than that room scrolls as a desktop field's
+/// does: while editing, just far enough to keep the caret in view, and never so far that a gap opens after the last
+/// letter; otherwise it shows its start.
 /// <see cref="TextComponent"/> must be set before the field is added.
 /// </summary>
 public sealed class TextField : Component, ISelectHandler, IDeselectHandler
@@ -15,6 +19,8 @@ public sealed class TextField : Component, ISelectHandler, IDeselectHandler
     string _valueAtFocus = "";
     int _characterLimit;
     TextFieldCaret? _caret;
+    RectTransform? _viewport;
+    float _scroll;
     float _blinkStart;
 
     /// <summary>The text that shows the value. Its tags are switched off and it is kept on one line.</summary>
@@ -115,6 +121,7 @@ public sealed class TextField : Component, ISelectHandler, IDeselectHandler
         var text = TextComponent ?? throw new InvalidOperationException($"The text field {Name} has no text to show its value.");
         text.RichText = false;
         text.Wrap = false;
+        _viewport = MakeViewport(text);
         var caret = SceneObject.CreateUI("Caret", text.Transform);
         caret.RectTransform.Pivot = text.RectTransform.Pivot;
         caret.RectTransform.Stretch();
@@ -122,21 +129,88 @@ public sealed class TextField : Component, ISelectHandler, IDeselectHandler
         Show();
     }
 
+    /// <summary>
+    /// Puts the text in a clipping element that takes its place and its rectangle, widened on each side by half the
+    /// caret so that a caret at either end is drawn whole. The text then moves inside it as the value scrolls.
+    /// </summary>
+    RectTransform MakeViewport(Text text)
+    {
+        var rect = text.RectTransform;
+        var parent = rect.Parent ?? throw new InvalidOperationException($"The text of the field {Name} has no parent to clip it in.");
+        var viewport = SceneObject.CreateUI("Viewport", parent).RectTransform;
+        viewport.AnchorMin = rect.AnchorMin;
+        viewport.AnchorMax = rect.AnchorMax;
+        viewport.Pivot = rect.Pivot;
+        viewport.AnchoredPosition = rect.AnchoredPosition;
+        viewport.SizeDelta = rect.SizeDelta;
+        var half = CaretWidth / 2f;
+        viewport.OffsetMin -= new Vector2(half, 0);
+        viewport.OffsetMax += new Vector2(half, 0);
+        viewport.SetSiblingIndex(rect.GetSiblingIndex());
+        viewport.Owner.Add(new RectMask());
+
+        rect.SetParent(viewport, worldPositionStays: false);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = rect.Pivot with { X = 0 };
+        PlaceText(rect, 0f, 0f);
+        return viewport;
+    }
+
+    /// <summary>Sets the text's rectangle inside the viewport: <paramref name="extra"/> wider than its room, shifted left by <paramref name="scroll"/>.</summary>
+    void PlaceText(RectTransform rect, float extra, float scroll)
+    {
+        var half = CaretWidth / 2f;
+        var position = new Vector2(half - scroll, 0);
+        var size = new Vector2(extra - 2 * half, 0);
+        if (rect.AnchoredPosition != position)
+            rect.AnchoredPosition = position;
+        if (rect.SizeDelta != size)
+            rect.SizeDelta = size;
+    }
+
+    /// <summary>
+    /// Widens the text to hold the whole value when it overflows its room and shifts it so that the caret is in view:
+    /// the least shift that shows the caret, held between the start and the point where the last letter meets the
+    /// room's right edge. Without an edit the start is shown.
+    /// </summary>
+    void Scroll()
+    {
+        if (_viewport is null || TextComponent is not { } text)
+            return;
+        var room = MathF.Max(0f, _viewport.Rect.Width - CaretWidth);
+        var extra = _value.Length == 0 ? 0f : MathF.Max(0f, text.PreferredWidth - room);
+        var scroll = 0f;
+        if (extra > 0f && IsFocused)
+        {
+            PlaceText(text.RectTransform, extra, _scroll);
+            var caret = text.GetCaretPosition(CaretPosition).X - text.RectTransform.Rect.X;
+            scroll = Math.Clamp(_scroll, caret - room, caret);
+            scroll = Math.Clamp(scroll, 0f, extra);
+        }
+
+        _scroll = scroll;
+        PlaceText(text.RectTransform, extra, scroll);
+    }
+
     protected internal override void OnDisable() => EndEdit();
 
     protected internal override void OnUpdate()
     {
         var input = Owner.Runtime.Input;
-        if (!IsFocused)
-            return;
+        if (IsFocused)
+        {
+            var typed = input.TextTyped;
+            if (typed.Length > 0)
+                Insert(typed);
 
-        var typed = input.TextTyped;
-        if (typed.Length > 0)
-            Insert(typed);
+            var keys = input.KeysPressed;
+            for (var i = 0; i < keys.Count && IsFocused; i++)
+                HandleKey(keys[i]);
+        }
 
-        var keys = input.KeysPressed;
-        for (var i = 0; i < keys.Count && IsFocused; i++)
-            HandleKey(keys[i]);
+        // Also without an edit: the room can change with the layout, and a value can be set from outside.
+        Scroll();
     }
 
     /// <summary>Whether a press at a screen point lands on this field and may start an edit there.</summary>

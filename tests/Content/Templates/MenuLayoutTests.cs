@@ -5,6 +5,7 @@ using Orvane;
 using Tallowmark.Content;
 using Tallowmark.Content.Templates;
 using Tallowmark.Tests.Engine;
+using Tallowmark.Tests.Tallowmark;
 
 namespace Tallowmark.Tests.Content.Templates;
 
@@ -15,6 +16,9 @@ namespace Tallowmark.Tests.Content.Templates;
 public sealed class MenuLayoutTests : EngineTest
 {
     static UI_Manager Shell => UI_Manager.Instance!;
+
+    /// <summary>The widest name that a player can give: as many of the widest letter as a name may hold.</summary>
+    internal static readonly string WidestName = new('W', PlayerInfoTemplates.NameLength);
 
     public MenuLayoutTests()
     {
@@ -42,12 +46,7 @@ public sealed class MenuLayoutTests : EngineTest
             if (text.VisibleText.Length == 0)
                 continue;
             var rect = text.RectTransform.WorldRect;
-            var window = screen;
-            for (var at = text.Transform.Parent; at is not null; at = at.Parent)
-            {
-                if (at.Owner.GetComponent<RectMask>() is not null)
-                    window = Intersect(window, at.Owner.RectTransform.WorldRect);
-            }
+            var window = Window(text);
 
             if (!Inside(rect, window))
             {
@@ -62,7 +61,42 @@ public sealed class MenuLayoutTests : EngineTest
             if (size.X > rect.Width + 1 || size.Y > rect.Height + 1)
                 yield return $"{text.Name} \"{text.VisibleText}\" needs {size} in {rect.Size}";
         }
+
+        // A field's text may be wider than its room, but what of it is drawn, and the caret, stay inside the field.
+        foreach (var field in root.GetComponentsInChildren<TextField>())
+        {
+            var text = field.TextComponent!;
+            if (!text.IsActiveAndEnabled || text.VisibleText.Length == 0)
+                continue;
+            var box = field.Owner.RectTransform.WorldRect;
+            var rect = text.RectTransform.WorldRect;
+            var start = CaretOnScreen(text, 0);
+            var end = CaretOnScreen(text, text.VisibleText.Length);
+            var shown = Intersect(new Rect(MathF.Min(start, end), rect.Y, MathF.Abs(end - start), rect.Height), Window(text));
+            if (!Inside(shown, box))
+                yield return $"{field.Name} draws \"{text.VisibleText}\" over {shown}, out of its box {box}";
+            var caret = CaretOnScreen(text, field.CaretPosition);
+            if (field.IsFocused && !(caret >= box.X && caret <= box.XMax && caret >= shown.X - 1 && caret <= shown.XMax + 1))
+                yield return $"{field.Name}'s caret stands at x {caret}, out of sight of {shown}";
+        }
     }
+
+    /// <summary>The part of the screen that the masks above <paramref name="graphic"/> let it be drawn in.</summary>
+    static Rect Window(Graphic graphic)
+    {
+        var window = new Rect(0, 0, 1080, 2160);
+        for (var at = graphic.Transform.Parent; at is not null; at = at.Parent)
+        {
+            if (at.Owner.GetComponent<RectMask>() is not null)
+                window = Intersect(window, at.Owner.RectTransform.WorldRect);
+        }
+
+        return window;
+    }
+
+    /// <summary>The screen x of a caret before visible character <paramref name="index"/> of a one-line text.</summary>
+    static float CaretOnScreen(Text text, int index) =>
+        text.RectTransform.TransformPoint(new System.Numerics.Vector3(text.GetCaretPosition(index).X, 0, 0)).X;
 
     static Rect Intersect(Rect a, Rect b)
     {
@@ -101,10 +135,23 @@ public sealed class MenuLayoutTests : EngineTest
         var banner = Shell.MainMenu!.playerInfo;
         Driver.Tap(banner.Owner.RectTransform);
         Check("profile");
+
+        // The widest name there is, while it is typed (caret at its end), once the edit ends, and on the banner.
+        var field = banner.PlayerInfoPopup.editUsernameInputField;
+        Driver.Tap(field.Owner.RectTransform);
+        Driver.Press(Key.A, KeyModifiers.Control);
+        Driver.Type(WidestName);
+        Assert.Equal(WidestName, field.Value);
+        Check("profile, typing the widest name");
+        Driver.Press(Key.Home);
+        Check("profile, at the start of the widest name");
+        Driver.Press(Key.Enter);
+        Check("profile with the widest name");
         Driver.Tap(banner.PlayerInfoPopup.openFlagSelectionPopupButton.Owner.RectTransform);
         Check("flags");
         Driver.Tap(banner.FlagSelectionPopup.FlagButtons[0].Owner.RectTransform);
         Driver.Tap(banner.PlayerInfoPopup.closePlayerInfoPopupButton.Owner.RectTransform);
+        Check("main with the widest name");
 
         Open(MenuType.Deck);
         Check("deck");
@@ -124,6 +171,23 @@ public sealed class MenuLayoutTests : EngineTest
 
         Open(MenuType.Leaderboard);
         Check("leaderboard");
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Fact]
+    public void After_a_restart_the_widest_name_stays_inside_the_banner_and_the_field()
+    {
+        PlayerInfoManager.Instance!.SetUsername(WidestName);
+        using var next = Driver.Restart();
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
+        StartScene.Build(next.Runtime);
+        next.Step(2);
+        var banner = Shell.MainMenu!.playerInfo;
+        Assert.Equal(WidestName, banner.PlayerInfoPopup.editUsernameInputField.Value);
+        var misfits = Misfits(Shell.Owner).ToList();
+        next.Tap(banner.Owner.RectTransform);
+        next.Step(1);
+        misfits.AddRange(Misfits(Shell.Owner));
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 

@@ -39,15 +39,25 @@ public sealed class ScreenLayoutTests : ScreenTest
         return misfits;
     }
 
-    [Fact]
-    public void The_menus_matchmaking_and_the_options_fit()
+    /// <summary>Gives the player, and every opponent drawn from now on, the widest name there is.</summary>
+    internal static void NameEveryoneWidest()
     {
+        var profile = PlayerInfoManager.Instance!;
+        profile.SetUsername(MenuLayoutTests.WidestName);
+        profile.Settings.fakeUsernamesData.playerNames = [MenuLayoutTests.WidestName];
+    }
+
+    [Fact]
+    public void The_menus_matchmaking_and_the_options_fit_with_the_widest_names()
+    {
+        NameEveryoneWidest();
         Shell.DisplayGameMenu(true);
         Game.Decks.ResetAIData();
         PlayerInfoManager.Instance!.ResetAIData();
         Shell.Matchmaking._data.maxDelayToFindOpponent = 2;
         Shell.DisplayMatchmaking(() => { });
         Driver.Step(2.5f);
+        Assert.Equal(MenuLayoutTests.WidestName, PlayerInfoManager.Instance.AICurrentUsername);
         Open<UI_IngameOptions>(o => o.Init(ingame: true));
         Driver.Step(0.5f);
         Assert.Empty(Misfits(Shell.Owner));
@@ -75,9 +85,10 @@ public sealed class ScreenLayoutTests : ScreenTest
 public sealed class HudLayoutTests : global::Tallowmark.Tests.Engine.EngineTest
 {
     [Fact]
-    public void The_hud_fits_with_its_hand_and_its_description_bubble()
+    public void The_hud_fits_with_its_hand_its_description_bubble_and_the_widest_names()
     {
-        var match = new Match(Driver, quietOpponent: true);
+        var match = new Match(Driver, quietOpponent: true, tune: _ => ScreenLayoutTests.NameEveryoneWidest());
+        Assert.Equal(MenuLayoutTests.WidestName, PlayerInfoManager.Instance!.AICurrentUsername);
         foreach (var card in match.Draft.Cards)
         {
             card.ShowPopup();

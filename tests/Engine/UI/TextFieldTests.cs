@@ -98,6 +98,81 @@ public sealed class TextFieldTests : EngineTest
         Assert.Equal(25, field.Value.Length);
     }
 
+    /// <summary>Where the caret stands on the screen, at the middle of its line.</summary>
+    static Vector2 CaretOnScreen(TextField field, int? index = null)
+    {
+        var text = field.TextComponent!;
+        var c = text.GetCaretPosition(index ?? field.CaretPosition);
+        var p = text.RectTransform.TransformPoint(new Vector3(c.X, (c.Top + c.Bottom) / 2, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>How many pixels of the frame lit by the white text or caret lie outside <paramref name="box"/>, a screen rectangle.</summary>
+    int DrawnOutside(Rect box)
+    {
+        using var bitmap = Driver.Capture();
+        var scale = bitmap.Width / (float)Runtime.Screen.Width;
+        var n = 0;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var screen = new Vector2((x + 0.5f) / scale, Runtime.Screen.Height - (y + 0.5f) / scale);
+                var c = bitmap.GetPixel(x, y);
+                if (c.Red > 120 && c.Green > 120 && c.Blue > 120 && !box.Contains(screen))
+                    n++;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void A_value_wider_than_the_field_stays_inside_it_and_scrolls_to_keep_the_caret_in_view()
+    {
+        var field = Field();
+        field.CaretBlinkRate = 0f;
+        var box = field.Owner.RectTransform.WorldRect;
+        var area = field.TextComponent!.RectTransform.WorldRect;
+        Driver.Tap(field.Owner.RectTransform);
+        Driver.Type(new string('W', 25));
+        Assert.True(field.TextComponent.TextSize.X > area.Width, "the value must be wider than the field");
+
+        // Typing at the end: the text runs off on the left, and the caret stands at the right edge of the text's room.
+        Assert.Equal(0, DrawnOutside(box));
+        Assert.InRange(CaretOnScreen(field).X, area.XMax - 8, area.XMax + 2);
+        Assert.True(CaretOnScreen(field, 0).X < area.X);
+
+        // Home brings the start into view, End the end again.
+        Driver.Press(Key.Home);
+        Assert.Equal(area.X, CaretOnScreen(field).X, 2f);
+        Assert.Equal(0, DrawnOutside(box));
+        Driver.Press(Key.End);
+        Assert.InRange(CaretOnScreen(field).X, area.XMax - 8, area.XMax + 2);
+
+        // Deleting at the end pulls the text along, so that no gap opens at the right while it still overflows.
+        Driver.Press(Key.Backspace);
+        Driver.Press(Key.Backspace);
+        Assert.InRange(CaretOnScreen(field).X, area.XMax - 8, area.XMax + 2);
+        Assert.True(CaretOnScreen(field, 0).X < area.X);
+
+        // Once the edit ends, and when the value is set from outside, the field shows the start of the value.
+        Driver.Press(Key.Enter);
+        Assert.Equal(area.X, CaretOnScreen(field, 0).X, 2f);
+        Assert.Equal(0, DrawnOutside(box));
+        field.SetValueWithoutNotify(new string('M', 25));
+        Driver.Frame();
+        Assert.Equal(area.X, CaretOnScreen(field, 0).X, 2f);
+        Assert.Equal(0, DrawnOutside(box));
+
+        // A value that fits again sits at the left as before, caret after its last letter.
+        Driver.Tap(field.Owner.RectTransform);
+        for (var i = 0; i < 22; i++)
+            Driver.Press(Key.Backspace);
+        Assert.Equal(area.X, CaretOnScreen(field, 0).X, 2f);
+        Assert.Equal(area.X + field.TextComponent.TextSize.X, CaretOnScreen(field).X, 2f);
+    }
+
     [Fact]
     public void Enter_ends_the_edit_once()
     {

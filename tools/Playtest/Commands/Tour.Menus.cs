@@ -108,6 +108,7 @@ static partial class Tour
             Open(game, MenuType.Main);
             Profile(game, "new");
             Options(game, "new");
+            WidestName(game);
 
             // A promotion: the old league's last milestones come one after another, then the new league's faction.
             league.AdjustProgressPointsBy(120);
@@ -339,6 +340,48 @@ static partial class Tour
             Snap(game, save + "-profile-renamed");
             game.Tap(profile.closePlayerInfoPopupButton.Owner.RectTransform);
             game.Step(0.3f);
+        }
+
+        /// <summary>
+        /// The widest name a player can give, as many W's as a name holds: typed into the field with the caret at its
+        /// end, once the edit has ended, then on the banner, the leaderboard and the matchmaking screen. The name typed
+        /// before is put back afterwards.
+        /// </summary>
+        void WidestName(Driver game)
+        {
+            var profile = PlayerInfoManager.Instance!;
+            var before = profile.PlayerUsername;
+            var widest = new string('W', PlayerInfoTemplates.NameLength);
+            var banner = Shell.MainMenu!.playerInfo;
+            game.Tap(banner.Owner.RectTransform);
+            game.Step(0.3f);
+            var field = banner.PlayerInfoPopup.editUsernameInputField;
+            game.Tap(field.Owner.RectTransform);
+            game.Press(Key.A, KeyModifiers.Control);
+            game.Type(widest);
+            game.Step(0.2f);
+            Snap(game, "new-name-widest-typing");
+            game.Press(Key.Enter);
+            game.Step(0.2f);
+            Snap(game, "new-name-widest-set");
+            game.Tap(banner.PlayerInfoPopup.closePlayerInfoPopupButton.Owner.RectTransform);
+            game.Step(0.5f);
+            Snap(game, "new-main-widest-name");
+
+            Open(game, MenuType.Leaderboard);
+            Snap(game, "new-leaderboard-widest-name");
+            Open(game, MenuType.Main);
+
+            DeckManager.Instance!.ResetAIData();
+            profile.ResetAIData();
+            var matchmaking = Shell.Matchmaking;
+            Shell.DisplayMatchmaking(() => { });
+            game.WaitUntil(() => matchmaking._matchmakingText.Value == matchmaking._data.ReadyText, 10f);
+            game.Step(0.5f);
+            Snap(game, "new-matchmaking-widest-name");
+            Shell.DisplayGameMenu(true);
+            Open(game, MenuType.Main);
+            profile.SetUsername(before);
         }
 
         void Options(Driver game, string save)

@@ -42,12 +42,15 @@ public sealed class UI_PlayerInfo : Component
 
         var profile = Profile;
         bannerFlagImage.Sprite = profile.PlayerFlag;
-        bannerPlayerNameText.Value = profile.PlayerUsername;
+        ShowName(profile.PlayerUsername);
         profile.OnFlagChanged += sprite => bannerFlagImage.Sprite = sprite;
-        profile.OnUsernameChanged += name => bannerPlayerNameText.Value = name;
+        profile.OnUsernameChanged += ShowName;
 
         openPlayerInfoPopupButton.OnClick.AddListener(OpenPopup);
     }
+
+    /// <summary>Shows the name as typed, shrunk to the banner's room for it and cut short when it still does not fit.</summary>
+    void ShowName(string name) => NameFit.Show(bannerPlayerNameText, name);
 
     // The counts are read again at each opening: a defeat that costs no trophies changes no points, yet counts.
     void OpenPopup()

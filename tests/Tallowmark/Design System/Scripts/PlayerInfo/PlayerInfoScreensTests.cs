@@ -56,7 +56,9 @@ public sealed class PlayerInfoScreensTests : WidgetTest
         Assert.Equal(25, Stored.Length);
         Assert.Equal(Stored, Profile.PlayerUsername);
         Assert.Equal(Stored, Saved("username"));
-        Assert.Equal(Stored, _banner.bannerPlayerNameText.VisibleText);
+        // The banner has less room than the field: it shows the name as typed, as far as it fits.
+        var banner = _banner.bannerPlayerNameText.VisibleText;
+        Assert.Equal(Stored[..(banner.Length - 1)] + "…", banner);
         Assert.Equal(Stored, field.TextComponent!.VisibleText);
 
         // Ending an edit that changed nothing stores the profile again.
@@ -71,6 +73,45 @@ public sealed class PlayerInfoScreensTests : WidgetTest
         Driver.Tap(Popup.closePlayerInfoPopupButton.Owner.RectTransform);
         Assert.False(Popup.Owner.ActiveInHierarchy);
         Driver.SavePng($"{Shots}/profile-banner.png");
+    }
+
+    [Fact]
+    public void On_the_banner_a_long_name_shrinks_and_then_is_cut_while_the_flag_keeps_its_size()
+    {
+        var flag = _banner.bannerFlagImage.RectTransform;
+        var name = _banner.bannerPlayerNameText;
+        var flagSize = flag.Rect.Size;
+        var fullSize = name.CurrentFontSize;
+        Assert.Equal("You", name.Value);
+
+        // name typed, whether it is drawn smaller than "You", whether it is cut
+        (string Typed, bool Shrunk, bool Cut)[] cases =
+        [
+            ("Ann", false, false),
+            (new string('W', 9), true, false),
+            (new string('W', PlayerInfoTemplates.NameLength), true, true),
+        ];
+        Driver.Tap(_banner.Owner.RectTransform);
+        var field = Popup.editUsernameInputField;
+        foreach (var (typed, shrunk, cut) in cases)
+        {
+            Driver.Tap(field.Owner.RectTransform);
+            Driver.Press(Key.A, KeyModifiers.Control);
+            Driver.Type(typed);
+            Driver.Press(Key.Enter);
+            Driver.Frame();
+
+            Assert.Equal(flagSize, flag.Rect.Size);
+            Assert.Equal(shrunk, name.CurrentFontSize < fullSize);
+            Assert.Equal(cut, name.Value != typed);
+            if (cut)
+                Assert.Equal(typed[..(name.Value.Length - 1)] + "…", name.Value);
+            Assert.True(name.TextSize.X <= name.RectTransform.Rect.Width + 0.5f, $"\"{name.Value}\" needs {name.TextSize.X} in {name.RectTransform.Rect.Width}");
+            Assert.True(name.RectTransform.WorldRect.XMax <= _banner.Owner.RectTransform.WorldRect.XMax);
+        }
+
+        Driver.Tap(Popup.closePlayerInfoPopupButton.Owner.RectTransform);
+        Driver.SavePng($"{Shots}/profile-banner-widest-name.png");
     }
 
     [Fact]
