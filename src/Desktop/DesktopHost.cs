@@ -8,7 +8,7 @@ namespace Tallowmark.Desktop;
 /// Runs a game in a real window: starts the display, takes the data folder, opens the window, builds the scene
 /// and runs frames until the player closes the window or the process is asked to stop. Every startup problem that
 /// the player can act on (no display, a folder that cannot be written, another copy on the same folder) ends it
-/// with one line on the error output and nothing in the data folder changed.
+/// with one line on the error output (or a message box where there is none) and nothing in the data folder changed.
 /// </summary>
 public static class DesktopHost
 {
@@ -34,7 +34,7 @@ public static class DesktopHost
         }
         catch (HostFailure failure)
         {
-            Console.Error.WriteLine(failure.Message);
+            ErrorOutput.Refusal(failure.Message);
             return StartFailed;
         }
     }
@@ -68,10 +68,11 @@ public static class DesktopHost
     {
         using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, Seed = Random.Shared.Next() });
         runtime.Log.Written += log.Write;
+        // The player sees each error as one line; its stack, if any, stays in the log file.
         runtime.Log.Written += static e =>
         {
             if (e.Level == LogLevel.Error)
-                Console.Error.WriteLine(LogFile.Format(e));
+                ErrorOutput.Line(LogFile.Format(e));
         };
 
         GameWindow window;
@@ -102,7 +103,7 @@ public static class DesktopHost
             {
                 runtime.Log.Exception(e);
                 SaveWhatCanBeSaved(runtime);
-                Console.Error.WriteLine($"Tallowmark stopped after an error: {e.Message} The log {log.Path} tells more.");
+                ErrorOutput.Refusal($"Tallowmark stopped after an error: {ErrorOutput.FirstLine(e.Message)} The log {log.Path} tells more.");
                 return Crashed;
             }
         }
