@@ -33,7 +33,11 @@ public sealed class LogFile : IDisposable
 
     /// <summary>Starts the log in <paramref name="folder"/>, moving an earlier one aside.</summary>
     /// <exception cref="HostFailure">The log cannot be written.</exception>
-    public static LogFile Start(string folder)
+    public static LogFile Start(string folder) => Start(folder, ErrorOutput.Line);
+
+    /// <summary>Starts the log in <paramref name="folder"/>; <paramref name="complain"/> hears the line said if it stops.</summary>
+    /// <exception cref="HostFailure">The log cannot be written.</exception>
+    internal static LogFile Start(string folder, Action<string> complain)
     {
         var path = System.IO.Path.Combine(folder, FileName);
         try
@@ -42,7 +46,7 @@ public sealed class LogFile : IDisposable
                 File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             // Unbuffered, so that a line the disk refused is not held back to fail again at the close.
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            return new LogFile(path, stream, ErrorOutput.Line);
+            return new LogFile(path, stream, complain);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
