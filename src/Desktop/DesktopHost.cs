@@ -28,18 +28,19 @@ public static class DesktopHost
     public static int Run(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon = null, HostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(buildScene);
+        var errors = new ErrorOutput(Console.Error);
         try
         {
-            return RunChecked(buildScene, icon, options ?? new HostOptions());
+            return RunChecked(buildScene, icon, options ?? new HostOptions(), errors);
         }
         catch (HostFailure failure)
         {
-            ErrorOutput.Refusal(failure.Message);
+            errors.Refusal(failure.Message);
             return StartFailed;
         }
     }
 
-    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options)
+    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, ErrorOutput errors)
     {
         var folder = DataFolder.Locate();
 
@@ -55,8 +56,8 @@ public static class DesktopHost
             using var signals = new QuitSignals();
             DataFolder.Prepare(folder);
             using var instance = InstanceLock.Acquire(folder);
-            using var log = LogFile.Start(folder);
-            return RunGame(buildScene, icon, options, folder, log, signals);
+            using var log = LogFile.Start(folder, errors.Line);
+            return RunGame(buildScene, icon, options, folder, log, signals, errors);
         }
         finally
         {
@@ -64,16 +65,17 @@ public static class DesktopHost
         }
     }
 
-    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, string folder, LogFile log, QuitSignals signals)
+    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, string folder, LogFile log, QuitSignals signals, ErrorOutput errors)
     {
         using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, Seed = Random.Shared.Next() });
         runtime.Log.Written += log.Write;
         // The player sees each error as one line; its stack, if any, stays in the log file.
-        runtime.Log.Written += static e =>
+        runtime.Log.Written += e =>
         {
             if (e.Level == LogLevel.Error)
-                ErrorOutput.Line(LogFile.Format(e));
+                errors.Line(LogFile.Format(e));
         };
+        errors.Stopped = runtime.Log.Warning;
 
         GameWindow window;
         try
@@ -103,7 +105,7 @@ public static class DesktopHost
             {
                 runtime.Log.Exception(e);
                 SaveWhatCanBeSaved(runtime);
-                ErrorOutput.Refusal($"Tallowmark stopped after an error: {ErrorOutput.FirstLine(e.Message)} The log {log.Path} tells more.");
+                errors.Refusal($"Tallowmark stopped after an error: {ErrorOutput.FirstLine(e.Message)} The log {log.Path} tells more.");
                 return Crashed;
             }
         }

@@ -6,37 +6,51 @@ namespace Tallowmark.Desktop;
 
 /// <summary>
 /// What the game says to the player outside its window: every line is one line, however long the message it comes
-/// from (an exception's stack stays in the log file). A refusal to start must reach the player even where no one
-/// reads the error output: a windowed program started from the desktop has none, so there it shows a message box.
+/// from (an exception's stack stays in the log file). An error output that can no longer be written (sent to a file
+/// on a full disk) is given up after telling <see cref="Stopped"/> why, since throwing would reach the game's code
+/// through its log. A refusal to start must reach the player even where no one reads the error output: a windowed
+/// program started from the desktop has none, so there it shows a message box.
 /// </summary>
-static partial class ErrorOutput
+sealed partial class ErrorOutput(TextWriter writer)
 {
-    /// <summary>Writes the first line of <paramref name="text"/> to the error output.</summary>
-    public static void Line(string text) => Line(Console.Error, text);
+    bool _stopped;
 
-    /// <summary>Writes the first line of <paramref name="text"/> to <paramref name="to"/>.</summary>
-    internal static void Line(TextWriter to, string text)
-    {
-        ArgumentNullException.ThrowIfNull(to);
-        to.WriteLine(FirstLine(text));
-    }
+    /// <summary>Hears, once, why the error output was given up.</summary>
+    public Action<string>? Stopped { get; set; }
 
-    /// <summary>The text up to its first line break.</summary>
-    internal static string FirstLine(string text)
+    /// <summary>Writes the first line of <paramref name="text"/>.</summary>
+    public void Line(string text)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        var end = text.AsSpan().IndexOfAny('\r', '\n');
-        return (end < 0 ? text : text[..end]).TrimEnd();
+        var line = FirstLine(text);
+        if (_stopped)
+            return;
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (IOException e)
+        {
+            _stopped = true;
+            Stopped?.Invoke($"The error output cannot be written any more: {e.Message}");
+        }
     }
 
     /// <summary>Tells the player why the game could not start or had to stop.</summary>
-    public static unsafe void Refusal(string text)
+    public unsafe void Refusal(string text)
     {
         Line(text);
         if (!OperatingSystem.IsWindows() || ErrorOutputAttached())
             return;
         // The message box needs no window and no started video, so it works for every refusal.
         SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, DesktopHost.Title, FirstLine(text), null);
+    }
+
+    /// <summary>The text up to its first line break.</summary>
+    public static string FirstLine(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var end = text.AsSpan().IndexOfAny('\r', '\n');
+        return (end < 0 ? text : text[..end]).TrimEnd();
     }
 
     // A console to write in, or an error output sent to a file or a pipe: someone reads the line.

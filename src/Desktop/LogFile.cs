@@ -31,13 +31,12 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
-    /// <summary>Starts the log in <paramref name="folder"/>, moving an earlier one aside.</summary>
+    /// <summary>
+    /// Starts the log in <paramref name="folder"/>, moving an earlier one aside; <paramref name="complain"/> hears the
+    /// one line said if the log stops.
+    /// </summary>
     /// <exception cref="HostFailure">The log cannot be written.</exception>
-    public static LogFile Start(string folder) => Start(folder, ErrorOutput.Line);
-
-    /// <summary>Starts the log in <paramref name="folder"/>; <paramref name="complain"/> hears the line said if it stops.</summary>
-    /// <exception cref="HostFailure">The log cannot be written.</exception>
-    internal static LogFile Start(string folder, Action<string> complain)
+    public static LogFile Start(string folder, Action<string> complain)
     {
         var path = System.IO.Path.Combine(folder, FileName);
         try

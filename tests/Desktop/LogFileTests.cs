@@ -12,10 +12,10 @@ public sealed class LogFileTests : IDisposable
     [Fact]
     public void Each_start_begins_a_new_log_and_keeps_the_one_before()
     {
-        using (var first = LogFile.Start(_folder))
+        using (var first = LogFile.Start(_folder, Assert.Fail))
             first.Write(new LogEntry(LogLevel.Error, "first run", 1.5f));
 
-        using (var second = LogFile.Start(_folder))
+        using (var second = LogFile.Start(_folder, Assert.Fail))
         {
             second.Write(new LogEntry(LogLevel.Info, "second run", 0f));
             second.Write(new LogEntry(LogLevel.Warning, "careful", 0.25f));
