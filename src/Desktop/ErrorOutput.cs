@@ -21,12 +21,11 @@ sealed partial class ErrorOutput(TextWriter writer)
     /// <summary>Writes the first line of <paramref name="text"/>.</summary>
     public void Line(string text)
     {
-        var line = FirstLine(text);
         if (_stopped)
             return;
         try
         {
-            writer.WriteLine(line);
+            writer.WriteLine(FirstLine(text));
         }
         catch (IOException e)
         {
