@@ -8,7 +8,7 @@ namespace Tallowmark.Desktop;
 /// Runs a game in a real window: starts the display, takes the data folder, opens the window, builds the scene
 /// and runs frames until the player closes the window or the process is asked to stop. Every startup problem that
 /// the player can act on (no display, a folder that cannot be written, another copy on the same folder) ends it
-/// with one line on the error output and nothing in the data folder changed.
+/// with one line on the error output (or a message box where there is none) and nothing in the data folder changed.
 /// </summary>
 public static class DesktopHost
 {
@@ -28,18 +28,19 @@ public static class DesktopHost
     public static int Run(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon = null, HostOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(buildScene);
+        var errors = new ErrorOutput(Console.Error);
         try
         {
-            return RunChecked(buildScene, icon, options ?? new HostOptions());
+            return RunChecked(buildScene, icon, options ?? new HostOptions(), errors);
         }
         catch (HostFailure failure)
         {
-            Console.Error.WriteLine(failure.Message);
+            errors.Refusal(failure.Message);
             return StartFailed;
         }
     }
 
-    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options)
+    static int RunChecked(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, ErrorOutput errors)
     {
         var folder = DataFolder.Locate();
 
@@ -55,8 +56,8 @@ public static class DesktopHost
             using var signals = new QuitSignals();
             DataFolder.Prepare(folder);
             using var instance = InstanceLock.Acquire(folder);
-            using var log = LogFile.Start(folder);
-            return RunGame(buildScene, icon, options, folder, log, signals);
+            using var log = LogFile.Start(folder, errors.Line);
+            return RunGame(buildScene, icon, options, folder, log, signals, errors);
         }
         finally
         {
@@ -64,15 +65,17 @@ public static class DesktopHost
         }
     }
 
-    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, string folder, LogFile log, QuitSignals signals)
+    static int RunGame(Action<Runtime> buildScene, SkiaSharp.SKBitmap? icon, HostOptions options, string folder, LogFile log, QuitSignals signals, ErrorOutput errors)
     {
         using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, Seed = Random.Shared.Next() });
         runtime.Log.Written += log.Write;
-        runtime.Log.Written += static e =>
+        // The player sees each error as one line; its stack, if any, stays in the log file.
+        runtime.Log.Written += e =>
         {
             if (e.Level == LogLevel.Error)
-                Console.Error.WriteLine(LogFile.Format(e));
+                errors.Line(LogFile.Format(e));
         };
+        errors.Stopped = runtime.Log.Warning;
 
         GameWindow window;
         try
@@ -102,7 +105,7 @@ public static class DesktopHost
             {
                 runtime.Log.Exception(e);
                 SaveWhatCanBeSaved(runtime);
-                Console.Error.WriteLine($"Tallowmark stopped after an error: {e.Message} The log {log.Path} tells more.");
+                errors.Refusal($"Tallowmark stopped after an error: {ErrorOutput.FirstLine(e.Message)} The log {log.Path} tells more.");
                 return Crashed;
             }
         }

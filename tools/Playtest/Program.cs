@@ -11,6 +11,7 @@ static class Program
         ["balance"] = ("plays seeded battles on the real game and prints the balance figures [--battles N] [--seed S]", Balance.Run),
         ["bench"] = ("measures frame times, allocations, start-up, memory and a late save's claim; exits 1 on a missed target", Bench.Run),
         ["frames"] = ("writes frame strips of every unit walking, striking and dying into DIR", UnitFrames.Run),
+        ["icon"] = ("writes the Windows program's icon, drawn from the window's icon, into FILE", WindowsIcon.Run),
         ["kit"] = ("saves pictures of every piece of the interface kit into DIR", KitPreview.Run),
         ["soak"] = ("plays the game at random for hours, damages its saves and kills it while saving; exits 1 on a failure", Playtest.Commands.Soak.Run),
         ["showcase"] = ("saves the engine showcase as the headless surface draws it into DIR", Showcase.ShowcaseShot.Run),

@@ -9,8 +9,8 @@ namespace Tallowmark.Playtest.Commands;
 /// <summary>
 /// Plays the game hard for a long time and breaks its saves on purpose: random play over many hours of game time from
 /// new and late saves, 200 battles in one run counted for leaks, every save file damaged in every way, the process
-/// killed while saving, and saves that cannot be written. Prints its figures as "name: value" lines and exits 1 on any
-/// failure, naming the seed that replays it.
+/// killed while saving, saves that cannot be written, and a disk that fills up in mid-battle. Prints its figures as
+/// "name: value" lines and exits 1 on any failure, naming the seed that replays it.
 /// </summary>
 static class Soak
 {
@@ -54,6 +54,7 @@ static class Soak
             Trial("damage", () => SaveDamage.Run(options.Seed, root, late, threads, failures));
             Trial("kill", () => KillTrials.Run(options.KillTrials, options.Seed, root, late, threads, failures));
             Trial("unwritable", () => Unwritable.Run(options.Seed, root, late, failures));
+            Trial("full_disk", () => FullDisk.Run(options.Seed, root, late, failures));
         }
         catch (Exception e)
         {

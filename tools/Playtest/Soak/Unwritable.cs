@@ -91,7 +91,7 @@ static class Unwritable
     }
 
     /// <summary>A change of each save file through the game's own operations, as the menus make them.</summary>
-    static void ChangeEverything(GameSession session, string name, string where, ConcurrentBag<string> failures)
+    internal static void ChangeEverything(GameSession session, string name, string where, ConcurrentBag<string> failures)
     {
         var driver = session.Driver;
         var meta = MetaManager.Instance!;

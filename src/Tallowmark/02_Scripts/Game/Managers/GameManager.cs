@@ -71,9 +71,9 @@ public sealed class GameManager : OVSingleton<GameManager>
             LoadFTUE();
     }
 
-    protected override void OnPause(bool paused) => SavePlayerData();
+    protected override void OnPause(bool paused) => SaveOrReport();
 
-    protected override void OnQuit() => SavePlayerData();
+    protected override void OnQuit() => SaveOrReport();
 
     /// <summary>Reads the record; a missing one, or any while the tutorial is unfinished, is made anew with the preferences reset.</summary>
     public void LoadPlayerData()
@@ -91,11 +91,25 @@ public sealed class GameManager : OVSingleton<GameManager>
         _isPlayerDataLoaded = true;
     }
 
-    /// <summary>Writes the record, once it has been loaded.</summary>
+    /// <summary>Writes the record, once it has been loaded. A write that fails reaches the caller; the old file stays whole.</summary>
     public void SavePlayerData()
     {
         if (_isPlayerDataLoaded)
             DataSaver_JSON.SaveData(PlayerSaveData, Record.FilePath ?? GetPlayerFilePath());
+    }
+
+    // A pause or a quit that cannot write the record (a full disk, a folder that cannot be written) is one line in the
+    // log; play goes on, and the next pause tries again.
+    void SaveOrReport()
+    {
+        try
+        {
+            SavePlayerData();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The player record {Record.FilePath ?? GetPlayerFilePath()} could not be saved: {e.Message}");
+        }
     }
 
     /// <summary>The battle button: draws the opponent and a level, shows matchmaking, then covers the screen and plays.</summary>

@@ -59,6 +59,32 @@ public sealed class GameFlowTests : EngineTest
     }
 
     [Fact]
+    public void A_record_that_the_full_disk_refuses_is_one_line_at_each_pause_resume_and_quit_and_lands_once_there_is_room()
+    {
+        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
+        StartScene.Build(Runtime);
+        Driver.Frame();
+        var path = GameManager.GetPlayerFilePath();
+        GameManager.PlayerSaveData.firstGameLaunched = true;
+        // A device that refuses every write for want of space, standing where the record is written first.
+        void Fill() => File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+        ExpectedErrors.Add("The player record");
+
+        foreach (var close in new Action[] { () => Runtime.Pause(true), () => Runtime.Pause(false), Runtime.Quit })
+        {
+            Fill();
+            close();
+        }
+
+        var lines = Driver.Errors.Select(e => e.Message).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, l => Assert.Equal($"The player record {path} could not be saved: No space left on device : '{path}.tmp'", l));
+        Assert.False(File.Exists(path));
+        Runtime.Pause(true);
+        Assert.Equal("{\"firstGameLaunched\":true}", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_battle_goes_from_matchmaking_to_a_ready_level_and_back_to_the_menus_leaving_nothing_of_it_behind()
     {
         DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
