@@ -105,7 +105,8 @@ sealed unsafe class InputBridge
     /// </summary>
     public void Poll()
     {
-        if (_mouseDown || !_window.HasMouseFocus)
+        // SDL counts a finger on the screen as its left button too; while one is down the mouse is not in question.
+        if (_mouseDown || _fingers.Count > 0 || !_window.HasMouseFocus)
             return;
         var sdlHolds = (SDL_GetMouseState(null, null) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
         var systemHolds = sdlHolds && (SDL_GetGlobalMouseState(null, null) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;

@@ -133,14 +133,7 @@ public sealed class InputBridgeTests : EngineTest
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/>, then the window goes and comes back; the button is let go meanwhile.</summary>
     void DragAndCutOff(Vector2 from, Vector2 to, SDL_EventType cutOff)
     {
-        Mouse(from, down: true);
-        Frame();
-        for (var i = 1; i <= 10; i++)
-        {
-            Move(Vector2.Lerp(from, to, i / 10f));
-            Frame();
-        }
-
+        PressAndMove(from, to);
         Assert.Equal(TouchPhase.Moved, Assert.Single(Runtime.Input.Touches).Phase);
         WindowEvent(cutOff);
         if (cutOff == SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED)
@@ -160,6 +153,13 @@ public sealed class InputBridgeTests : EngineTest
 
     void MouseDrag(Vector2 from, Vector2 to)
     {
+        PressAndMove(from, to);
+        Mouse(to, down: false);
+        Step(0.3f);
+    }
+
+    void PressAndMove(Vector2 from, Vector2 to)
+    {
         Mouse(from, down: true);
         Frame();
         for (var i = 1; i <= 10; i++)
@@ -167,9 +167,6 @@ public sealed class InputBridgeTests : EngineTest
             Move(Vector2.Lerp(from, to, i / 10f));
             Frame();
         }
-
-        Mouse(to, down: false);
-        Step(0.3f);
     }
 
     void Frame()
