@@ -32,6 +32,9 @@ sealed unsafe class GameWindow : IDisposable
 
     public bool Minimized => (SDL_GetWindowFlags(_window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
+    /// <summary>Whether the mouse pointer is over this window, as SDL last heard.</summary>
+    public bool HasMouseFocus => SDL_GetMouseFocus() == _window;
+
     /// <summary>The window's size in pixels, which is larger than its size in window units on dense displays.</summary>
     public (int Width, int Height) PixelSize
     {

@@ -8,7 +8,8 @@ namespace Tallowmark.Desktop;
 
 /// <summary>
 /// Hands the window's mouse, touch, wheel, key and text events to the game's input, in screen units. The left
-/// mouse button is finger 0; each touch on the screen takes the lowest free id from 1 up while it lasts.
+/// mouse button is finger 0; each touch on the screen takes the lowest free id from 1 up while it lasts. When the
+/// window loses the pointer (it leaves, the window loses focus or is minimised) every touch is cancelled, not lifted.
 /// </summary>
 sealed unsafe class InputBridge
 {
@@ -17,6 +18,12 @@ sealed unsafe class InputBridge
     readonly Dictionary<SDL_FingerID, (int Id, Vector2 Position)> _fingers = [];
     bool _mouseDown;
     Vector2 _mouse;
+
+    /// <summary>
+    /// SDL holds the left button down that the system has let go (it was released while the window could not see it):
+    /// SDL then drops the next press as one that it already has, and only its release arrives.
+    /// </summary>
+    bool _stalePress;
 
     public InputBridge(GameWindow window, InputState input)
     {
@@ -58,9 +65,13 @@ sealed unsafe class InputBridge
                 }
 
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
                 if (_fingers.Remove(e.tfinger.fingerID, out var lifted))
-                    _input.PointerUp(lifted.Id, (SDL_EventType)e.type == SDL_EventType.SDL_EVENT_FINGER_UP ? _window.FractionToScreen(e.tfinger.x, e.tfinger.y) : lifted.Position);
+                    _input.PointerUp(lifted.Id, _window.FractionToScreen(e.tfinger.x, e.tfinger.y));
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                if (_fingers.Remove(e.tfinger.fingerID, out var taken))
+                    _input.PointerCancel(taken.Id);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 Key(e.key);
@@ -71,24 +82,58 @@ sealed unsafe class InputBridge
                     _input.AddText(text);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE or SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                ReleaseAll();
+                CancelAll();
                 break;
         }
     }
 
     /// <summary>
-    /// Lifts every finger, so that none stays down once the window no longer sees it. Lifting those that this
-    /// bridge still holds catches a press that the game has not taken in yet; the input's own cancel catches the rest.
+    /// Cancels every touch, so that none stays down once the window no longer sees it, and none counts as let go
+    /// where the player never let go of it. Presses that the game has not taken in yet are cancelled too.
     /// </summary>
-    public void ReleaseAll()
+    public void CancelAll()
     {
-        if (_mouseDown)
-            _input.PointerUp(0, _mouse);
         _mouseDown = false;
-        foreach (var (id, position) in _fingers.Values)
-            _input.PointerUp(id, position);
         _fingers.Clear();
         _input.CancelAll();
+    }
+
+    /// <summary>
+    /// Called once a frame, before the game reads its input: while SDL holds a left button that the system has let
+    /// go, the press that SDL will drop is read from the system, so that the first click after restoring the window
+    /// works. It costs a query of the system only while SDL holds the button and the game does not.
+    /// </summary>
+    public void Poll()
+    {
+        // SDL counts a finger on the screen as its left button too; while one is down the mouse is not in question.
+        if (_mouseDown || _fingers.Count > 0 || !_window.HasMouseFocus)
+            return;
+        var sdlHolds = (SDL_GetMouseState(null, null) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
+        var systemHolds = sdlHolds && (SDL_GetGlobalMouseState(null, null) & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
+        Poll(sdlHolds, systemHolds);
+    }
+
+    /// <summary>The frame's check, on what SDL and the system each say of the left button.</summary>
+    internal void Poll(bool sdlHolds, bool systemHolds)
+    {
+        if (_mouseDown || !sdlHolds)
+        {
+            _stalePress = false;
+            return;
+        }
+
+        if (!systemHolds)
+        {
+            _stalePress = true;
+            return;
+        }
+
+        // A button held since before the window lost the pointer stays cancelled; only a new press counts.
+        if (!_stalePress)
+            return;
+        _stalePress = false;
+        _mouseDown = true;
+        _input.PointerDown(0, _mouse);
     }
 
     void MouseButton(SDL_MouseButtonEvent b)
@@ -98,11 +143,16 @@ sealed unsafe class InputBridge
         _mouse = _window.ToScreen(b.x, b.y);
         if (b.down)
         {
+            _stalePress = false;
             _mouseDown = true;
             _input.PointerDown(0, _mouse);
         }
         else
         {
+            // A press that SDL dropped, and that came and went between two frames, is a tap where it was let go.
+            if (_stalePress && !_mouseDown)
+                _input.PointerDown(0, _mouse);
+            _stalePress = false;
             _mouseDown = false;
             _input.PointerUp(0, _mouse);
         }

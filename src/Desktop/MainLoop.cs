@@ -55,6 +55,7 @@ sealed unsafe class MainLoop
             if (_quit || _minimized || _signals.Requested)
                 continue;
 
+            _input.Poll();
             var now = SDL_GetPerformanceCounter();
             _runtime.Frame((float)((now - _last) / (double)_frequency));
             _last = now;

@@ -8,6 +8,8 @@ public enum TouchPhase
     Moved,
     Stationary,
     Ended,
+
+    /// <summary>Taken away by the system (the window lost the pointer) rather than lifted by the player.</summary>
     Canceled,
 }
 
@@ -54,6 +56,10 @@ public sealed class InputState
     readonly Dictionary<int, Vector2> _down = [];
     readonly List<KeyPress> _keys = [];
     readonly System.Text.StringBuilder _text = new();
+    readonly List<int> _cancelled = [];
+
+    /// <summary>The finger of a cancel that takes every finger down.</summary>
+    const int AllFingers = -1;
 
     public IReadOnlyList<Touch> Touches => _touches;
 
@@ -83,12 +89,17 @@ public sealed class InputState
 
     public void PointerUp(int finger, Vector2 position) => _queue.Enqueue(new RawEvent(RawKind.Up, finger, position, 0, default, null));
 
-    /// <summary>The pointer left the window or the window lost focus: every finger is lifted where it was.</summary>
-    public void CancelAll()
-    {
-        foreach (var (finger, pos) in _down)
-            _queue.Enqueue(new RawEvent(RawKind.Up, finger, pos, 0, default, null));
-    }
+    /// <summary>
+    /// The system took the finger away (the window lost it): the touch ends where it last was, as cancelled rather
+    /// than lifted, so that what it began is undone instead of done.
+    /// </summary>
+    public void PointerCancel(int finger) => _queue.Enqueue(new RawEvent(RawKind.Cancel, finger, default, 0, default, null));
+
+    /// <summary>
+    /// The pointer left the window, or the window lost focus or was minimised: every finger down at this point of the
+    /// queue, those whose press is still queued too, is cancelled where it was.
+    /// </summary>
+    public void CancelAll() => _queue.Enqueue(new RawEvent(RawKind.Cancel, AllFingers, default, 0, default, null));
 
     public void AddWheel(float notches) => _queue.Enqueue(new RawEvent(RawKind.Wheel, 0, default, notches, default, null));
 
@@ -111,7 +122,7 @@ public sealed class InputState
         while (_queue.Count > 0)
         {
             var e = _queue.Peek();
-            if (e.Kind is RawKind.Down or RawKind.Up && changed.Contains(e.Finger))
+            if (e.Kind is RawKind.Down or RawKind.Up or RawKind.Cancel && ChangedThisFrame(e.Finger, changed))
                 break;
             _queue.Dequeue();
             Apply(e, changed);
@@ -149,6 +160,22 @@ public sealed class InputState
                 PointerPosition = e.Position;
                 Update(e.Finger, t => t with { Position = e.Position, DeltaPosition = t.DeltaPosition + (e.Position - last), Phase = TouchPhase.Ended });
                 break;
+            case RawKind.Cancel:
+                _cancelled.Clear();
+                foreach (var finger in _down.Keys)
+                {
+                    if (e.Finger == AllFingers || e.Finger == finger)
+                        _cancelled.Add(finger);
+                }
+
+                foreach (var finger in _cancelled)
+                {
+                    _down.Remove(finger);
+                    changed.Add(finger);
+                    Update(finger, static t => t with { Phase = TouchPhase.Canceled });
+                }
+
+                break;
             case RawKind.Wheel:
                 Wheel += e.Amount;
                 break;
@@ -159,6 +186,23 @@ public sealed class InputState
                 _text.Append(e.Text);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether an event for <paramref name="finger"/> (or for every finger down) would change a finger that already
+    /// went down or up this frame: it then waits for the next frame, so that each change is seen on a frame of its own.
+    /// </summary>
+    bool ChangedThisFrame(int finger, HashSet<int> changed)
+    {
+        if (finger != AllFingers)
+            return changed.Contains(finger);
+        foreach (var down in _down.Keys)
+        {
+            if (changed.Contains(down))
+                return true;
+        }
+
+        return false;
     }
 
     void Update(int finger, Func<Touch, Touch> change)
@@ -181,6 +225,7 @@ public sealed class InputState
         Wheel,
         Key,
         Text,
+        Cancel,
     }
 
     readonly record struct RawEvent(RawKind Kind, int Finger, Vector2 Position, float Amount, KeyPress Key, string? Text);

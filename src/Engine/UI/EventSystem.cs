@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// click) handler at or above the element hit; a click fires when the pointer is released over the object that
 /// took the press and no drag has begun; a drag begins once the pointer has moved past the threshold and goes to
 /// the nearest drag handler that takes its direction, which cancels the press under it. A touch that starts
-/// where no UI element is reaches no handler at all.
+/// where no UI element is reaches no handler at all. A touch that the system cancels tells its press and drag
+/// handlers, marked as cancelled, and clicks nothing.
 /// </summary>
 sealed class EventSystem
 {
@@ -41,7 +42,7 @@ sealed class EventSystem
                     break;
                 case TouchPhase.Ended:
                 case TouchPhase.Canceled:
-                    Release(touch, touch.Phase == TouchPhase.Ended);
+                    Release(touch);
                     break;
             }
         }
@@ -139,13 +140,14 @@ sealed class EventSystem
         Execute<IDragHandler>(e.PointerDrag, e, static (h, d) => h.OnDrag(d));
     }
 
-    void Release(Touch touch, bool ended)
+    void Release(Touch touch)
     {
         if (!_pointers.TryGetValue(touch.FingerId, out var e) || e.Ended)
             return;
         e.Position = touch.Position;
         e.Delta = touch.DeltaPosition;
         e.Ended = true;
+        e.Canceled = touch.Phase == TouchPhase.Canceled;
         _finished.Add(touch.FingerId);
         if (e.OffUI)
             return;
@@ -153,13 +155,14 @@ sealed class EventSystem
         var hit = _ui.RaycastTop(touch.Position);
         e.CurrentRaycast = hit;
         UpdateHover(e, hit?.Object);
-        Drag(e);
+        if (!e.Canceled)
+            Drag(e);
 
         if (e.PointerPress is { } press)
         {
             Execute<IPointerUpHandler>(press, e, static (h, d) => h.OnPointerUp(d));
             var clickTarget = hit is null ? null : FindHandler<IPointerClickHandler>(hit.Value.Object);
-            if (ended && e.EligibleForClick && clickTarget == press)
+            if (!e.Canceled && e.EligibleForClick && clickTarget == press)
                 Execute<IPointerClickHandler>(press, e, static (h, d) => h.OnPointerClick(d));
         }
 

@@ -32,6 +32,12 @@ public sealed class PointerEventData
     /// <summary>Whether a click would still fire on release (a drag cancels it).</summary>
     public bool EligibleForClick { get; internal set; }
 
+    /// <summary>
+    /// The touch was cancelled (the window lost it) rather than lifted: release and end-of-drag handlers undo what
+    /// the press or drag began instead of completing it. A cancelled touch clicks nothing.
+    /// </summary>
+    public bool Canceled { get; internal set; }
+
     /// <summary>Set by a handler to say it has consumed the event.</summary>
     public bool Used { get; set; }
 

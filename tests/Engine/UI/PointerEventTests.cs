@@ -21,6 +21,17 @@ public sealed class PointerEventTests : EngineTest
         public void OnDeselect() => Calls.Add("deselect");
     }
 
+    sealed class DragRecorder : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Calls { get; } = [];
+
+        public void OnPointerDown(PointerEventData e) => Calls.Add("down");
+        public void OnPointerUp(PointerEventData e) => Calls.Add(e.Canceled ? "up cancelled" : "up");
+        public void OnBeginDrag(PointerEventData e) => Calls.Add("begin");
+        public void OnDrag(PointerEventData e) => Calls.Add("drag");
+        public void OnEndDrag(PointerEventData e) => Calls.Add((e.Canceled ? "end cancelled at " : "end at ") + e.Position);
+    }
+
     [Fact]
     public void A_tap_clicks_the_top_most_button_only_and_reaches_it_through_its_children()
     {
@@ -158,5 +169,42 @@ public sealed class PointerEventTests : EngineTest
 
         Assert.Equal(["B", "after"], clicks);
         Assert.Single(Driver.Errors);
+    }
+
+    [Fact]
+    public void A_cancelled_touch_clicks_nothing_and_its_handlers_hear_that_it_was_cancelled_where_it_last_was()
+    {
+        var canvas = Canvas();
+        var (_, clicks) = Button(canvas, "B", 0, 0, 200, 200);
+        var dragged = Box(canvas, "Dragged", 300, 0, 200, 200, Color.White).Owner.Add(new DragRecorder());
+
+        // A press that the game has not taken in yet is seen on one frame and cancelled on the next; its late release is nothing.
+        Runtime.Input.PointerDown(0, new Vector2(100, 100));
+        Runtime.Input.CancelAll();
+        Driver.Frame();
+        Assert.Equal(TouchPhase.Began, Assert.Single(Runtime.Input.Touches).Phase);
+        Driver.Frame();
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(Runtime.Input.Touches).Phase);
+        Runtime.Input.PointerUp(0, new Vector2(100, 100));
+        Driver.Frame();
+        Assert.Empty(Runtime.Input.Touches);
+        Assert.Empty(clicks);
+
+        // A drag cut off ends where the finger last was, though the pointer moves on; a second finger goes with it.
+        Runtime.Input.PointerDown(0, new Vector2(400, 100));
+        Runtime.Input.PointerDown(1, new Vector2(900, 900));
+        Driver.Frame();
+        Runtime.Input.PointerMove(0, new Vector2(400, 300));
+        Driver.Frame();
+        Runtime.Input.CancelAll();
+        Runtime.Input.PointerMove(0, new Vector2(900, 900));
+        Driver.Frame();
+        Assert.All(Runtime.Input.Touches, t => Assert.Equal(TouchPhase.Canceled, t.Phase));
+        Assert.Equal(2, Runtime.Input.TouchCount);
+        Assert.Equal(["down", "begin", "drag", "up cancelled", "end cancelled at <400, 300>"], dragged.Calls);
+
+        // The next tap clicks as ever.
+        Driver.Tap(new Vector2(100, 100));
+        Assert.Equal(["B"], clicks);
     }
 }

@@ -9,7 +9,7 @@ namespace Tallowmark.Playtest.Soak;
 
 /// <summary>
 /// A player who does anything: taps whatever answers a touch and random points, drags, types and presses keys into
-/// whatever has the focus, waits, touches with two fingers, minimises and restores the window, and closes and reopens the
+/// whatever has the focus, waits, touches with two fingers, minimises and restores the window (now and then in the middle of a drag), and closes and reopens the
 /// game on the same data folder (hours or days later, or with the clock set back), for a given span of game time. Every choice comes from one seed, so a run can be replayed.
 /// </summary>
 sealed class Monkey(GameSession session, Random random)
@@ -156,11 +156,63 @@ sealed class Monkey(GameSession session, Random random)
             Driver.Frame(frame);
     }
 
+    /// <summary>
+    /// The window is minimised and restored, half the time in the middle of a press or a drag (in a battle, mostly of a
+    /// card or a grid unit over the grid), which the window then cancels. The player never let go, so the cancelled
+    /// gesture must have placed, moved and sold nothing: the user's grid is as it was when the gesture began.
+    /// </summary>
     void Minimise()
     {
+        var cutOff = random.NextDouble() < 0.5;
+        var level = Level.Instance;
+        var grid = UserGrid();
+        if (cutOff)
+            CutOffGesture();
         Driver.Runtime.Pause(true);
         Wait(random.NextSingle() * 2f);
         Driver.Runtime.Pause(false);
         Driver.Frame();
+        if (cutOff && level is not null && Level.Instance == level && !UserGrid().SequenceEqual(grid))
+            session.Errors.Add("a drag that the window cut off changed the grid, though the player never let go");
+    }
+
+    /// <summary>A press, and sometimes a drag, that the window cancels before it is let go.</summary>
+    void CutOffGesture()
+    {
+        var cells = GridController.Instance?.GetAllCells(true) ?? [];
+        var battle = cells.Count > 0 && CameraController.Instance is not null && random.NextDouble() < 0.8;
+        var from = battle ? GestureStart(cells) : SomethingTouchable();
+        var to = battle ? FingerOver(cells[random.Next(cells.Count)].Position) : RandomPoint();
+        Driver.Runtime.Input.PointerDown(0, from);
+        Driver.Frame();
+        for (int i = 1, steps = random.Next(8); i <= steps; i++)
+        {
+            Driver.Runtime.Input.PointerMove(0, Vector2.Lerp(from, to, i / (float)steps));
+            Driver.Frame();
+        }
+
+        Driver.Runtime.Input.CancelAll();
+    }
+
+    /// <summary>A card of the hand or a unit on the grid, whichever there is, or a random point.</summary>
+    Vector2 GestureStart(List<CellUnit> cells)
+    {
+        var cards = UI_Level.Instance?.DraftSystem?.Cards.Where(c => c.Owner.ActiveInHierarchy).ToList() ?? [];
+        var held = cells.Where(c => !c.IsEmpty).ToList();
+        if (held.Count > 0 && (cards.Count == 0 || random.NextDouble() < 0.5))
+            return OnScreen(held[random.Next(held.Count)].Position);
+        return cards.Count > 0 ? cards[random.Next(cards.Count)].Owner.RectTransform.WorldRect.Center : RandomPoint();
+    }
+
+    /// <summary>Which unit stands on each of the user's cells, in cell order; empty outside a battle.</summary>
+    static List<Unit?> UserGrid() => GridController.Instance?.GetAllCells(true).Select(c => c.Unit).ToList() ?? [];
+
+    /// <summary>Where a finger must be for the unit that it carries to stand over <paramref name="world"/>.</summary>
+    static Vector2 FingerOver(Vector3 world) => OnScreen(world - new Vector3(0, 0, GridController.FingerOffset));
+
+    static Vector2 OnScreen(Vector3 world)
+    {
+        var s = CameraController.Instance!.Cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
     }
 }

@@ -10,7 +10,8 @@ namespace Orvane.DraftSystem;
 /// <summary>
 /// One card of the battle hand. Pressing an affordable card summons its unit under the finger; dragging it more than
 /// 2 % of the screen's width moves the unit over the user's grid; releasing over a free cell places it and pays. A
-/// press released without such a drag is a tap, which shows the unit's short description instead.
+/// press released without such a drag is a tap, which shows the unit's short description instead. A touch that the
+/// window loses puts the card back in the hand, as a release away from the grid does.
 /// </summary>
 [BattleCode]
 public sealed class UI_Card : Component, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IPointerUpHandler
@@ -166,7 +167,12 @@ public sealed class UI_Card : Component, IPointerDownHandler, IInitializePotenti
         ArgumentNullException.ThrowIfNull(e);
         if (_isLocked)
             return;
-        if (_isDragging)
+        if (e.Canceled)
+        {
+            // The window lost the touch: the player never let go, so nothing is placed and no description opens.
+            _unit?.Delete(instant: true);
+        }
+        else if (_isDragging)
         {
             var world = WorldPoint(e.Position);
             var placed = _unit is not null && GridController.Instance is { } grid

@@ -7,7 +7,8 @@ namespace Orvane;
 /// <summary>
 /// The battle's placement grids, one per side. The user drags units already on the grid to other free cells or onto
 /// the sell button; at every income wave of a side a fresh copy of each unit on its grid is dropped onto the lane in
-/// the grid's formation. A drag released over the HUD anywhere but the sell button puts the unit back on its cell.
+/// the grid's formation. A drag released over the HUD anywhere but the sell button, or one that the window loses, puts
+/// the unit back on its cell.
 /// </summary>
 [BattleCode]
 public sealed class GridController : OVSingleton<GridController>
@@ -125,11 +126,18 @@ public sealed class GridController : OVSingleton<GridController>
         if (input.TouchCount == 0)
             return;
         var touch = input.GetTouch(0);
+        var draft = UI_Level.Instance?.DraftSystem;
+        if (touch.Phase == TouchPhase.Canceled)
+        {
+            // The window lost the touch: the player never let go, so the unit is not moved or sold.
+            CancelDrag(draft);
+            return;
+        }
+
         var down = touch.Phase == TouchPhase.Began;
-        var up = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        var up = touch.Phase == TouchPhase.Ended;
         var held = !up;
 
-        var draft = UI_Level.Instance?.DraftSystem;
         if (UI_Manager.Instance is { } ui)
         {
             var raycaster = ui.GraphicRaycaster;
@@ -178,7 +186,7 @@ public sealed class GridController : OVSingleton<GridController>
             MoveUnit(moving, new Vector3(point.X, 0, point.Z + FingerOffset), true);
     }
 
-    /// <summary>A drag released over the HUD: the unit goes back to its cell and the hand returns.</summary>
+    /// <summary>A drag released over the HUD, or cut off by the window: the unit goes back to its cell and the hand returns.</summary>
     void CancelDrag(UI_DraftSystem? draft)
     {
         if (_selectedCell is null)
