@@ -312,9 +312,43 @@ public sealed class TextTests : EngineTest
     }
 
     [Fact]
-    public void A_name_in_mixed_scripts_shrinks_and_wraps_by_the_widths_it_is_drawn_with()
+    public void A_name_in_mixed_scripts_is_measured_shrunk_and_wrapped_by_the_letters_it_is_drawn_with()
     {
         static bool Lit(SKColor c) => c.Alpha > 100;
+
+        // Inked pixels of a capture, in screen units: the leftmost and rightmost column and the count.
+        (float Left, float Right, int Count) Ink(SKBitmap bitmap, Rect box, float margin)
+        {
+            var (left, right, count) = (float.MaxValue, float.MinValue, 0);
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                for (var x = 0; x < bitmap.Width; x++)
+                {
+                    if (!Lit(bitmap.GetPixel(x, y)))
+                        continue;
+                    var (wx, wy) = (x / TextCapture.Scale, Runtime.Screen.Height - y / TextCapture.Scale);
+                    Assert.InRange(wx, box.X - margin, box.XMax + margin);
+                    Assert.InRange(wy, box.Y - margin, box.YMax + margin);
+                    (left, right, count) = (MathF.Min(left, wx), MathF.Max(right, wx), count + 1);
+                }
+            }
+
+            return (left, right, count);
+        }
+
+        // On one line the letters end where the layout says the line ends, and so does the caret after them.
+        var line = Label("王小明🙂王小明王小明王小明", 1000, 120, t => t.FontSize = 60);
+        line.RectTransform.AnchoredPosition = new Vector2(40, 300);
+        var rect = line.RectTransform.Rect;
+        using (var bitmap = TextCapture.Draw(line))
+        {
+            var ink = Ink(bitmap, line.RectTransform.WorldRect, 300);
+            var world = line.RectTransform.WorldRect;
+            Assert.InRange(ink.Right - world.X, line.TextSize.X - 8, line.TextSize.X + 2);
+        }
+
+        Assert.Equal(rect.X + line.TextSize.X, line.GetCaretPosition(line.VisibleText.Length).X, 0.5f);
+
         const string name = "王小明🙂 Wang Ли 王小明王小明";
         var fitted = Label(name, 300, 140, t =>
         {
@@ -327,25 +361,7 @@ public sealed class TextTests : EngineTest
 
         Assert.True(fitted.CurrentFontSize is > 10 and < 80, $"drawn at {fitted.CurrentFontSize}");
         Assert.True(fitted.LineCount > 1);
-        var last = fitted.GetCaretPosition(fitted.VisibleText.Length);
-        var rect = fitted.RectTransform.Rect;
-        Assert.InRange(last.X, rect.X + 1, rect.XMax + 0.01f);
-
-        using var bitmap = TextCapture.Draw(fitted);
-        var world = fitted.RectTransform.WorldRect;
-        var lit = 0;
-        for (var y = 0; y < bitmap.Height; y++)
-        {
-            for (var x = 0; x < bitmap.Width; x++)
-            {
-                if (!Lit(bitmap.GetPixel(x, y)))
-                    continue;
-                lit++;
-                Assert.InRange(x / TextCapture.Scale, world.X - 6, world.XMax + 6);
-                Assert.InRange(Runtime.Screen.Height - y / TextCapture.Scale, world.Y - 6, world.YMax + 6);
-            }
-        }
-
-        Assert.True(lit > 500, $"lit {lit}");
+        using (var bitmap = TextCapture.Draw(fitted))
+            Assert.True(Ink(bitmap, fitted.RectTransform.WorldRect, 6).Count > 500);
     }
 }
