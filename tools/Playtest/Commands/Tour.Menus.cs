@@ -353,6 +353,8 @@ static partial class Tour
             for (var i = 0; i < 30; i++)
                 game.Press(Key.Backspace);
             game.Type("王小明 Wang 🙂");
+            game.Step(0.2f);
+            Snap(game, "late-name-any-script-typing");
             game.Press(Key.Enter);
             game.Step(0.2f);
             Snap(game, "late-profile-any-script");
