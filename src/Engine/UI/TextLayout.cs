@@ -188,14 +188,13 @@ sealed class TextLayout : IDisposable
         if (char.IsControl(c) || (char.IsSurrogate(c) && !char.IsSurrogatePair(_plain, index)))
             return own;
         var codepoint = char.ConvertToUtf32(_plain, index);
-        var modifier = Modifies(codepoint);
-        if (modifier && previous is not null && previous != own && Has(previous, codepoint, own))
+        if (previous is not null && previous != own && Modifies(codepoint) && Has(previous, codepoint, own))
             return previous;
         if (_font.ContainsGlyph(codepoint))
             return own;
         if (Fonts.Fallback(codepoint, WeightOf(run)) is { } fallback)
             return fallback;
-        if (!modifier)
+        if (!Modifies(codepoint))
             MissingGlyphs++;
         return previous ?? own;
     }

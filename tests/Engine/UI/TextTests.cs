@@ -293,13 +293,13 @@ public sealed class TextTests : EngineTest
         var chinese = Big("王");
         using (var boxed = TextCapture.Draw(box))
         using (var drawn = TextCapture.Draw(chinese))
-            Assert.True(Differing(boxed, drawn) > 300, "王 is drawn as the box of a missing character");
+            Assert.True(Differing(boxed, drawn) > 300, "王 is drawn as the box of a missing character: is a font with Chinese characters installed?");
         Assert.Equal(1, box.MissingGlyphs);
         Assert.Equal(0, chinese.MissingGlyphs);
 
         // An emoji keeps its own colours, whatever the text's colour.
         using (var smiley = TextCapture.Draw(Big("🙂")))
-            Assert.True(TextCapture.Count(smiley, Yellow) > 300, "🙂 is drawn in the text's colour");
+            Assert.True(TextCapture.Count(smiley, Yellow) > 300, "🙂 is drawn in the text's colour: is a colour emoji font installed?");
 
         // Letters the typeface has are drawn as without the other script beside them.
         var latin = Big("Ab");
