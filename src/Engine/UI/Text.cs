@@ -5,7 +5,8 @@ using SkiaSharp;
 namespace Engine.UI;
 
 /// <summary>
-/// A text drawn upright in its element's rectangle, in the game's typeface. It wraps at word boundaries, can shrink
+/// A text drawn upright in its element's rectangle, in the game's typeface (characters it lacks in an installed font
+/// that has them). It wraps at word boundaries, can shrink
 /// to fit its rectangle (never below <see cref="MinFontSize"/>), draws an outline around its letters, and reads style
 /// tags unless <see cref="RichText"/> is off: &lt;color=#rrggbb&gt; or &lt;color=name&gt; ... &lt;/color&gt;,
 /// &lt;b&gt; ... &lt;/b&gt; and &lt;size=N&gt; or &lt;size=N%&gt; ... &lt;/size&gt;. Text that is not a well-formed
@@ -154,6 +155,16 @@ public sealed class Text : Graphic, ILayoutElement
         {
             EnsureDrawLayout();
             return new Vector2(_layout!.Width, _layout.Height);
+        }
+    }
+
+    /// <summary>Visible characters that no installed font has, so that they are drawn as boxes.</summary>
+    public int MissingGlyphs
+    {
+        get
+        {
+            EnsureDrawLayout();
+            return _layout!.MissingGlyphs;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using SkiaSharp;
 
@@ -6,6 +7,8 @@ namespace Engine.UI;
 /// <summary>
 /// The lines of one text at one size: where each line breaks, how wide and tall it is, and, once built, the glyph
 /// runs that draw it. A text keeps its layout until its content or its rectangle changes, so drawing allocates nothing.
+/// Characters that the game's typeface lacks are measured and drawn in an installed font that has them; the lines
+/// keep the height of the game's typeface, so a name in another script sits in the same box as any other.
 /// </summary>
 sealed class TextLayout : IDisposable
 {
@@ -30,6 +33,9 @@ sealed class TextLayout : IDisposable
     /// <summary>Whether a word had to be cut because it was wider than the whole line.</summary>
     public bool CutWord { get; private set; }
 
+    /// <summary>Characters that neither the game's typeface nor any installed font has, drawn as boxes.</summary>
+    public int MissingGlyphs { get; private set; }
+
     public IReadOnlyList<Segment> Segments => _segments;
 
     /// <summary>Sets the text that the next <see cref="Measure"/> lays out.</summary>
@@ -53,6 +59,7 @@ sealed class TextLayout : IDisposable
         _items.Clear();
         _lines.Clear();
         CutWord = false;
+        MissingGlyphs = 0;
         Tokenize();
         Break(maxWidth);
 
@@ -87,19 +94,19 @@ sealed class TextLayout : IDisposable
             while (i < end)
             {
                 var first = _items[i];
-                var run = _pieces[first.Piece].Run;
+                var (run, face) = (_pieces[first.Piece].Run, _pieces[first.Piece].Face);
                 var start = first.Start;
                 var length = first.Length;
                 var width = first.Width;
                 var j = i + 1;
-                while (j < end && _pieces[_items[j].Piece].Run == run && _items[j].Start == start + length)
+                while (j < end && _pieces[_items[j].Piece].Run == run && _pieces[_items[j].Piece].Face == face && _items[j].Start == start + length)
                 {
                     length += _items[j].Length;
                     width += _items[j].Width;
                     j++;
                 }
 
-                Apply(run);
+                Apply(run, face);
                 var blob = SKTextBlob.Create(_plain.AsSpan(start, length), _font, SKPoint.Empty);
                 if (blob is not null)
                     _segments.Add(new Segment(blob, l, x, baseline, _runs[run].Color, start, length));
@@ -133,7 +140,7 @@ sealed class TextLayout : IDisposable
                 break;
             if (index < item.Start + item.Length)
             {
-                Apply(_pieces[item.Piece].Run);
+                Apply(_pieces[item.Piece].Run, _pieces[item.Piece].Face);
                 x += _font.MeasureText(_plain.AsSpan(item.Start, index - item.Start));
                 break;
             }
@@ -157,34 +164,87 @@ sealed class TextLayout : IDisposable
         _segments.Clear();
     }
 
-    /// <summary>Points the shared font at a run's weight and size; run -1 is the text's own style.</summary>
-    void Apply(int run)
+    /// <summary>
+    /// Points the shared font at a run's weight and size, in <paramref name="face"/> when given and in the game's
+    /// typeface otherwise; run -1 is the text's own style.
+    /// </summary>
+    void Apply(int run, SKTypeface? face = null)
     {
-        var bold = _weight == FontWeight.Bold || (run >= 0 && _runs[run].Bold);
-        _font.Typeface = bold ? Fonts.Bold : Fonts.SemiBold;
+        _font.Typeface = face ?? Fonts.Get(WeightOf(run));
         _font.Size = run >= 0 ? _size * _runs[run].SizeFactor : _size;
     }
+
+    FontWeight WeightOf(int run) => _weight == FontWeight.Bold || (run >= 0 && _runs[run].Bold) ? FontWeight.Bold : FontWeight.SemiBold;
+
+    /// <summary>
+    /// The typeface that draws the character at <paramref name="index"/> of run <paramref name="run"/>, with the
+    /// shared font pointed at the run's own typeface: that one when it has the character, else an installed font
+    /// that has it. A character that only modifies the one before it (a joiner, a variation or skin-tone selector, a
+    /// combining mark) stays in that one's typeface when it can, so that it is not split off from what it modifies.
+    /// </summary>
+    SKTypeface FaceAt(int index, int run, SKTypeface own, SKTypeface? previous)
+    {
+        var c = _plain[index];
+        if (char.IsControl(c) || (char.IsSurrogate(c) && !char.IsSurrogatePair(_plain, index)))
+            return own;
+        var codepoint = char.ConvertToUtf32(_plain, index);
+        if (previous is not null && previous != own && Modifies(codepoint) && Has(previous, codepoint, own))
+            return previous;
+        if (_font.ContainsGlyph(codepoint))
+            return own;
+        if (Fonts.Fallback(codepoint, WeightOf(run)) is { } fallback)
+            return fallback;
+        if (!Modifies(codepoint))
+            MissingGlyphs++;
+        return previous ?? own;
+    }
+
+    /// <summary>Whether <paramref name="face"/> has the character; the shared font is left on <paramref name="own"/>.</summary>
+    bool Has(SKTypeface face, int codepoint, SKTypeface own)
+    {
+        _font.Typeface = face;
+        var has = _font.ContainsGlyph(codepoint);
+        _font.Typeface = own;
+        return has;
+    }
+
+    static bool Modifies(int codepoint) =>
+        codepoint is 0x200C or 0x200D or (>= 0xFE00 and <= 0xFE0F) or (>= 0x1F3FB and <= 0x1F3FF) or (>= 0xE0020 and <= 0xE007F) or (>= 0xE0100 and <= 0xE01EF)
+        || CharUnicodeInfo.GetUnicodeCategory(codepoint) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark;
+
+    /// <summary>1, or 2 for the high half of a surrogate pair.</summary>
+    int CharLength(int index) => char.IsSurrogatePair(_plain, index) ? 2 : 1;
 
     void Tokenize()
     {
         for (var r = 0; r < _runs.Count; r++)
         {
             var run = _runs[r];
-            Apply(r);
-            var i = run.Start;
             var end = run.Start + run.Length;
+            var i = run.Start;
+            SKTypeface? previous = null;
             while (i < end)
             {
+                // Faces are found with the shared font on the run's own typeface; widths are measured in each piece's.
+                Apply(r);
+                var own = Fonts.Get(WeightOf(r));
                 var kind = KindOf(_plain[i]);
-                var j = i + 1;
+                var face = FaceAt(i, r, own, previous);
+                var j = Math.Min(end, i + CharLength(i));
                 if (kind != PieceKind.Newline)
                 {
                     while (j < end && KindOf(_plain[j]) == kind)
-                        j++;
+                    {
+                        if (FaceAt(j, r, own, face) != face)
+                            break;
+                        j = Math.Min(end, j + CharLength(j));
+                    }
                 }
 
+                Apply(r, face);
                 var width = kind == PieceKind.Newline ? 0 : _font.MeasureText(_plain.AsSpan(i, j - i));
-                _pieces.Add(new Piece(r, i, j - i, width, kind));
+                _pieces.Add(new Piece(r, i, j - i, width, kind, face));
+                previous = face;
                 i = j;
             }
         }
@@ -250,7 +310,7 @@ sealed class TextLayout : IDisposable
                     var piece = _pieces[k];
                     var start = piece.Start;
                     var length = piece.Length;
-                    Apply(piece.Run);
+                    Apply(piece.Run, piece.Face);
                     while (length > 0)
                     {
                         var room = maxWidth - lineWidth;
@@ -324,8 +384,8 @@ sealed class TextLayout : IDisposable
         Newline,
     }
 
-    /// <summary>Characters of one run and one kind (a word, spaces, or one line break).</summary>
-    readonly record struct Piece(int Run, int Start, int Length, float Width, PieceKind Kind);
+    /// <summary>Characters of one run, one kind (a word, spaces, or one line break) and one typeface.</summary>
+    readonly record struct Piece(int Run, int Start, int Length, float Width, PieceKind Kind, SKTypeface Face);
 
     /// <summary>The part of a piece that falls on one line.</summary>
     readonly record struct Item(int Piece, int Start, int Length, float Width);

@@ -34,8 +34,8 @@ public sealed class MenuLayoutTests : EngineTest
     }
 
     /// <summary>
-    /// Every shown text under <paramref name="root"/> that is drawn below the smallest size or does not fit its
-    /// rectangle, or stands off the screen. Texts that a scroll view has scrolled partly or wholly out of its window
+    /// Every shown text under <paramref name="root"/> that is drawn below the smallest size, does not fit its
+    /// rectangle, draws a character as a box because no font has it, or stands off the screen. Texts that a scroll view has scrolled partly or wholly out of its window
     /// are cut by the window and not counted.
     /// </summary>
     static IEnumerable<string> Misfits(SceneObject root)
@@ -55,6 +55,8 @@ public sealed class MenuLayoutTests : EngineTest
                 continue;
             }
 
+            if (text.MissingGlyphs > 0)
+                yield return $"{text.Name} \"{text.VisibleText}\" draws {text.MissingGlyphs} characters as boxes";
             if (text.CurrentFontSize < 30 - 0.01f)
                 yield return $"{text.Name} \"{text.VisibleText}\" is drawn at {text.CurrentFontSize}";
             var size = text.TextSize;
@@ -188,6 +190,31 @@ public sealed class MenuLayoutTests : EngineTest
         next.Tap(banner.Owner.RectTransform);
         next.Step(1);
         misfits.AddRange(Misfits(Shell.Owner));
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Fact]
+    public void A_name_in_any_script_is_drawn_whole_on_the_banner_in_the_profile_and_on_the_leaderboard()
+    {
+        const string name = "王小明 Wang 🙂";
+        var misfits = new List<string>();
+        void Check(string where)
+        {
+            Driver.Step(1);
+            misfits.AddRange(Misfits(Shell.Owner).Select(m => where + ": " + m));
+        }
+
+        var banner = Shell.MainMenu!.playerInfo;
+        PlayerInfoManager.Instance!.SetUsername(name);
+        Check("main");
+        Assert.Equal(name, banner.bannerPlayerNameText.VisibleText);
+        Driver.Tap(banner.Owner.RectTransform);
+        Check("profile");
+        Assert.Equal(name, banner.PlayerInfoPopup.editUsernameInputField.Value);
+        Driver.Tap(banner.PlayerInfoPopup.closePlayerInfoPopupButton.Owner.RectTransform);
+        Open(MenuType.Leaderboard);
+        Check("leaderboard");
+        Assert.Contains(Shell.Owner.GetComponentsInChildren<Text>(), t => t.Owner.ActiveInHierarchy && t.VisibleText.StartsWith("王小明", StringComparison.Ordinal));
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 

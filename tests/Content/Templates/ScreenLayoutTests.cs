@@ -14,7 +14,7 @@ namespace Tallowmark.Tests.Content.Templates;
 /// </summary>
 public sealed class ScreenLayoutTests : ScreenTest
 {
-    /// <summary>Every active text under <paramref name="root"/> that fails to fit, or is off the screen, by name.</summary>
+    /// <summary>Every active text under <paramref name="root"/> that fails to fit, draws a character as a box, or is off the screen, by name.</summary>
     static List<string> Misfits(SceneObject root)
     {
         var screen = new Rect(0, 0, 1080, 2160);
@@ -28,6 +28,8 @@ public sealed class ScreenLayoutTests : ScreenTest
             if (!rect.Overlaps(screen))
                 continue;
             var size = text.TextSize;
+            if (text.MissingGlyphs > 0)
+                misfits.Add($"{text.Name} \"{text.VisibleText}\" draws {text.MissingGlyphs} characters as boxes");
             if (text.CurrentFontSize < 30 - 0.01f)
                 misfits.Add($"{text.Name} \"{text.VisibleText}\" is drawn at {text.CurrentFontSize}");
             if (size.X > rect.Width + 1 || size.Y > rect.Height + 1)
@@ -104,6 +106,7 @@ public sealed class HudLayoutTests : global::Tallowmark.Tests.Engine.EngineTest
         foreach (var text in texts)
         {
             Assert.True(text.CurrentFontSize >= 30 - 0.01f, $"{text.Name} \"{text.VisibleText}\" is drawn at {text.CurrentFontSize}");
+            Assert.True(text.MissingGlyphs == 0, $"{text.Name} \"{text.VisibleText}\" draws {text.MissingGlyphs} characters as boxes");
             var size = text.TextSize;
             var rect = text.RectTransform.WorldRect;
             Assert.True(size.X <= rect.Width + 1 && size.Y <= rect.Height + 1, $"{text.Name} \"{text.VisibleText}\" needs {size} in {rect.Size}");

@@ -155,10 +155,12 @@ public sealed class TextTests : EngineTest
         Assert.True(bottom > 100 && top == 0, $"top {top}, bottom {bottom}");
     }
 
-    [Fact]
-    public void Drawing_an_unchanged_text_allocates_nothing()
+    [Theory]
+    [InlineData("<color=#ffcc00>Gold</color> and words that wrap onto more lines")]
+    [InlineData("Wang 王小明 🙂 and <b>Ли</b> that wrap")]
+    public void Drawing_an_unchanged_text_allocates_nothing(string value)
     {
-        var text = Label("<color=#ffcc00>Gold</color> and words that wrap onto more lines", 300, 300, t => t.OutlineWidth = 4);
+        var text = Label(value, 300, 300, t => t.OutlineWidth = 4);
         using var bitmap = new SKBitmap(200, 200);
         using var canvas = new SKCanvas(bitmap);
         var context = new UIDrawContext(canvas);
@@ -261,5 +263,105 @@ public sealed class TextTests : EngineTest
         text.Value = "Crit 129";
         TextCapture.Draw(text).Dispose();
         Assert.Equal(3, text.BitmapsMade);
+    }
+
+    /// <summary>Pixels that differ clearly between two captures of the same size, within columns [0, <paramref name="columns"/>).</summary>
+    static int Differing(SKBitmap a, SKBitmap b, int columns = int.MaxValue)
+    {
+        var n = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < Math.Min(columns, a.Width); x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                if (Math.Abs(p.Alpha - q.Alpha) > 40 || Math.Abs(p.Red - q.Red) > 40 || Math.Abs(p.Green - q.Green) > 40 || Math.Abs(p.Blue - q.Blue) > 40)
+                    n++;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void A_character_the_typeface_lacks_is_drawn_from_an_installed_font_that_has_it_and_the_rest_in_the_typeface()
+    {
+        static bool Yellow(SKColor c) => c.Alpha > 200 && c.Red > 200 && c.Green > 150 && c.Blue < 100;
+        static Text Big(string value) => Label(value, 900, 300, t => t.FontSize = 120);
+
+        // No font has a character of the last private plane: it stays the typeface's box, and is counted as such.
+        var box = Big("\U0010FFFD");
+        var chinese = Big("王");
+        using (var boxed = TextCapture.Draw(box))
+        using (var drawn = TextCapture.Draw(chinese))
+            Assert.True(Differing(boxed, drawn) > 300, "王 is drawn as the box of a missing character: is a font with Chinese characters installed?");
+        Assert.Equal(1, box.MissingGlyphs);
+        Assert.Equal(0, chinese.MissingGlyphs);
+
+        // An emoji keeps its own colours, whatever the text's colour.
+        using (var smiley = TextCapture.Draw(Big("🙂")))
+            Assert.True(TextCapture.Count(smiley, Yellow) > 300, "🙂 is drawn in the text's colour: is a colour emoji font installed?");
+
+        // Letters the typeface has are drawn as without the other script beside them.
+        var latin = Big("Ab");
+        var mixed = Big("Ab王🙂");
+        var columns = (int)((latin.RectTransform.WorldRect.X + latin.PreferredWidth) * TextCapture.Scale) - 1;
+        using var alone = TextCapture.Draw(latin);
+        using var beside = TextCapture.Draw(mixed);
+        Assert.Equal(0, Differing(alone, beside, columns));
+        Assert.True(Differing(alone, beside) > 300);
+    }
+
+    [Fact]
+    public void A_name_in_mixed_scripts_is_measured_shrunk_and_wrapped_by_the_letters_it_is_drawn_with()
+    {
+        static bool Lit(SKColor c) => c.Alpha > 100;
+
+        // Inked pixels of a capture, in screen units: the leftmost and rightmost column and the count.
+        (float Left, float Right, int Count) Ink(SKBitmap bitmap, Rect box, float margin)
+        {
+            var (left, right, count) = (float.MaxValue, float.MinValue, 0);
+            for (var y = 0; y < bitmap.Height; y++)
+            {
+                for (var x = 0; x < bitmap.Width; x++)
+                {
+                    if (!Lit(bitmap.GetPixel(x, y)))
+                        continue;
+                    var (wx, wy) = (x / TextCapture.Scale, Runtime.Screen.Height - y / TextCapture.Scale);
+                    Assert.InRange(wx, box.X - margin, box.XMax + margin);
+                    Assert.InRange(wy, box.Y - margin, box.YMax + margin);
+                    (left, right, count) = (MathF.Min(left, wx), MathF.Max(right, wx), count + 1);
+                }
+            }
+
+            return (left, right, count);
+        }
+
+        // On one line the letters end where the layout says the line ends, and so does the caret after them.
+        var line = Label("王小明🙂王小明王小明王小明", 1000, 120, t => t.FontSize = 60);
+        line.RectTransform.AnchoredPosition = new Vector2(40, 300);
+        var rect = line.RectTransform.Rect;
+        using (var bitmap = TextCapture.Draw(line))
+        {
+            var ink = Ink(bitmap, line.RectTransform.WorldRect, 300);
+            var world = line.RectTransform.WorldRect;
+            Assert.InRange(ink.Right - world.X, line.TextSize.X - 8, line.TextSize.X + 2);
+        }
+
+        Assert.Equal(rect.X + line.TextSize.X, line.GetCaretPosition(line.VisibleText.Length).X, 0.5f);
+
+        const string name = "王小明🙂 Wang Ли 王小明王小明";
+        var fitted = Label(name, 300, 140, t =>
+        {
+            t.AutoSize = true;
+            t.MinFontSize = 10;
+            t.MaxFontSize = 80;
+            t.OutlineWidth = 3;
+        });
+        fitted.RectTransform.AnchoredPosition = new Vector2(200, 500);
+
+        Assert.True(fitted.CurrentFontSize is > 10 and < 80, $"drawn at {fitted.CurrentFontSize}");
+        Assert.True(fitted.LineCount > 1);
+        using (var bitmap = TextCapture.Draw(fitted))
+            Assert.True(Ink(bitmap, fitted.RectTransform.WorldRect, 6).Count > 500);
     }
 }

@@ -72,6 +72,9 @@ public sealed class MatchmakingTests : ScreenTest
         var player = Shell.Matchmaking._player;
         player.Init("<b>Bo</b>", null);
         Assert.Equal("<b>Bo</b>", player._playerNameText.VisibleText);
+        player.Init("王小明 Wang 🙂", null);
+        Assert.Equal("王小明 Wang 🙂", player._playerNameText.Value);
+        Assert.Equal(0, player._playerNameText.MissingGlyphs);
 
         player.Init(new string('W', 60), null);
         var text = player._playerNameText;

@@ -193,6 +193,7 @@ static partial class Tour
 
                 Open(game, MenuType.Main);
                 Profile(game, "late");
+                NameInAnyScript(game);
                 Options(game, "late");
 
                 // The period that ran out while the game was closed is announced at the first showing of the page.
@@ -382,6 +383,27 @@ static partial class Tour
             Shell.DisplayGameMenu(true);
             Open(game, MenuType.Main);
             profile.SetUsername(before);
+        }
+
+        /// <summary>A name of Chinese characters, Latin letters and an emoji, in the profile popup and on the banner.</summary>
+        void NameInAnyScript(Driver game)
+        {
+            var banner = Shell.MainMenu!.playerInfo;
+            game.Tap(banner.Owner.RectTransform);
+            game.Step(0.3f);
+            var profile = banner.PlayerInfoPopup;
+            game.Tap(profile.editUsernameInputField.Owner.RectTransform);
+            for (var i = 0; i < 30; i++)
+                game.Press(Key.Backspace);
+            game.Type("王小明 Wang 🙂");
+            game.Step(0.2f);
+            Snap(game, "late-name-any-script-typing");
+            game.Press(Key.Enter);
+            game.Step(0.2f);
+            Snap(game, "late-profile-any-script");
+            game.Tap(profile.closePlayerInfoPopupButton.Owner.RectTransform);
+            game.Step(0.3f);
+            Snap(game, "late-banner-any-script");
         }
 
         void Options(Driver game, string save)

@@ -48,6 +48,10 @@ public sealed class BattleHudTests : EngineTest
         Assert.Equal("<b>Ann</b>", opponent._playerNameText.VisibleText);
         Assert.False(opponent._playerFlagImage.Owner.ActiveSelf);
 
+        opponent.Init("王小明 Wang 🙂", null);
+        Assert.Equal("王小明 Wang 🙂", opponent._playerNameText.Value);
+        Assert.Equal(0, opponent._playerNameText.MissingGlyphs);
+
         opponent.Init("Sir Reginald Worthington-Smythe of the Western Marches", null);
         var name = opponent._playerNameText;
         Assert.EndsWith("…", name.Value);
