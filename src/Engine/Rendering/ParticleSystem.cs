@@ -67,6 +67,7 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
     bool _playing;
     bool _emitting;
     bool _burstsDue;
+    bool _drawFailureReported;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -371,6 +372,20 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
     {
         if (ParticleCount == 0)
             return;
+        var saved = canvas.SaveCount;
+        try
+        {
+            Draw(canvas, view);
+        }
+        catch (Exception e)
+        {
+            canvas.RestoreToCount(saved);
+            DrawFailure.Report(this, e, ref _drawFailureReported);
+        }
+    }
+
+    void Draw(SKCanvas canvas, WorldView view)
+    {
         var world = Transform.WorldMatrix;
         var local = SimulationSpace == SimulationSpace.Local;
         var lossy = Transform.LossyScale;
