@@ -50,11 +50,9 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
 {
     const float Gravity = 9.81f;
 
-    [ThreadStatic]
-    static SKImage? _softCircle;
-
-    [ThreadStatic]
-    static SKImage? _disc;
+    // Pictures that never change once made are shared by every game in the process, as drawings are.
+    static readonly Lazy<SKImage> SoftCircle = new(() => MakeDisc(soft: true));
+    static readonly Lazy<SKImage> Disc = new(() => MakeDisc(soft: false));
 
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
@@ -468,7 +466,7 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
             return false;
         }
 
-        image = Look == ParticleLook.Disc ? _disc ??= MakeDisc(soft: false) : _softCircle ??= MakeDisc(soft: true);
+        image = Look == ParticleLook.Disc ? Disc.Value : SoftCircle.Value;
         source = new SKRect(0, 0, image.Width, image.Height);
         middle = new SKPoint(source.MidX, source.MidY);
         imageSide = MathF.Max(source.Width, source.Height);
