@@ -71,16 +71,16 @@ public static class Time
     public static float Now => C.Time;
     public static float DeltaTime => C.DeltaTime;
     public static float UnscaledTime => C.UnscaledTime;
+    public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float FixedDeltaTime => C.FixedDeltaTime;
+    public static int FrameCount => C.FrameCount;
+    public static DateTime UtcNow => C.UtcNow;
 
     /// <summary>Game time in double, for a time kept now and compared with a later one (see <see cref="Clock"/>).</summary>
     public static double ExactNow => C.ExactTime;
 
     /// <summary>Real time in double, for a time kept now and compared with a later one (see <see cref="Clock"/>).</summary>
     public static double ExactUnscaledTime => C.ExactUnscaledTime;
-    public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
-    public static float FixedDeltaTime => C.FixedDeltaTime;
-    public static int FrameCount => C.FrameCount;
-    public static DateTime UtcNow => C.UtcNow;
 
     public static float TimeScale
     {

@@ -137,6 +137,7 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
         }
         catch (Exception e)
         {
+            covered = SKRect.Empty;
             DrawFailure.Report(this, e, ref _drawFailureReported);
             return false;
         }
