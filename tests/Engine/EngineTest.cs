@@ -8,6 +8,9 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest() => Driver = new Driver();
 
+    /// <summary>A runtime whose clocks start at <paramref name="uptime"/>, as in a game that has been open that long.</summary>
+    protected EngineTest(TimeSpan uptime) => Driver = new Driver(uptime: uptime);
+
     protected Driver Driver { get; }
 
     protected Runtime Runtime => Driver.Runtime;

@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using Engine;
+using System.Collections.Concurrent;
 using Engine.Rendering;
 using Tallowmark.Content.Art;
 
@@ -41,24 +40,15 @@ public static class Icons
     public const string Spinner = "Icons/Spinner.svg";
     public const string NotificationDot = "Icons/NotificationDot.svg";
 
-    // One set of sprites per runtime: a sprite keeps the rasters it has drawn, and a runtime draws on its own thread.
-    static readonly ConditionalWeakTable<Runtime, Dictionary<string, Sprite>> Loaded = [];
+    // Read once and shared by every game in the process, as drawings are.
+    static readonly ConcurrentDictionary<string, Lazy<Sprite>> Loaded = new();
 
     /// <summary>Whether the library holds the drawing of <paramref name="path"/>.</summary>
     public static bool Exists(string path) => ArtLibrary.Exists(path);
 
-    /// <summary>The icon's sprite, loaded once per runtime; none when the library does not hold it.</summary>
-    public static Sprite? Sprite(string path)
-    {
-        if (!ArtLibrary.Exists(path))
-            return null;
-        var cache = Loaded.GetOrCreateValue(Runtime.Require());
-        if (!cache.TryGetValue(path, out var sprite))
-        {
-            sprite = ArtLibrary.Load(path, opponent: false);
-            cache[path] = sprite;
-        }
-
-        return sprite;
-    }
+    /// <summary>The icon's sprite, loaded once; none when the library does not hold it.</summary>
+    public static Sprite? Sprite(string path) =>
+        ArtLibrary.Exists(path)
+            ? Loaded.GetOrAdd(path, static p => new Lazy<Sprite>(() => ArtLibrary.Load(p, opponent: false))).Value
+            : null;
 }

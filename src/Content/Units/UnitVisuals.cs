@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
 using Orvane;
@@ -32,9 +32,9 @@ public static class UnitVisuals
     /// <summary>The middle of the shadow drawing.</summary>
     internal static readonly Vector2 ShadowCentre = new(128f, 230f);
 
-    // Sprites keep their rasters, so each drawing is cut once per game and shared by every unit made from it; the
-    // controllers are shared definitions as well.
-    static readonly ConditionalWeakTable<Runtime, Cache> Caches = [];
+    // Each drawing is cut once and shared by every unit of every game in the process, as drawings are; the controllers
+    // are shared definitions as well.
+    static readonly Cache Shared = new();
 
     /// <summary>
     /// Builds the visual of a kind of unit (from the drawing named after it) under
@@ -48,7 +48,7 @@ public static class UnitVisuals
     {
         ArgumentNullException.ThrowIfNull(parent);
         var motion = UnitMotions.Of(unit);
-        var cache = Runtime.Current is { } runtime ? Caches.GetValue(runtime, _ => new Cache()) : new Cache();
+        var cache = Shared;
         var parts = cache.Parts(unit, opponent);
         var weaponName = WeaponName(parts);
         var rig = Rig(motion, parts);
@@ -87,7 +87,7 @@ public static class UnitVisuals
     /// <exception cref="FileNotFoundException">The kind has no drawing.</exception>
     public static void Prepare(UnitName unit, bool opponent)
     {
-        var cache = Runtime.Current is { } runtime ? Caches.GetValue(runtime, _ => new Cache()) : new Cache();
+        var cache = Shared;
         var parts = cache.Parts(unit, opponent);
         parts.Body.Sprite.Prepare();
         parts.Weapon.Sprite.Prepare();
@@ -173,25 +173,25 @@ public static class UnitVisuals
 
     sealed class Cache
     {
-        readonly Dictionary<(UnitName Unit, bool Opponent), Cut> _cuts = [];
-        readonly Dictionary<UnitName, AnimatorController> _controllers = [];
-        Sprite? _shadow;
+        readonly ConcurrentDictionary<(UnitName Unit, bool Opponent), Lazy<Cut>> _cuts = [];
+        readonly ConcurrentDictionary<UnitName, Lazy<AnimatorController>> _controllers = [];
+        readonly Lazy<Sprite> _shadow = new(() => ArtLibrary.Load(ShadowArt, false, ShadowCentre, PixelsPerUnit));
 
-        public Sprite Shadow => _shadow ??= ArtLibrary.Load(ShadowArt, false, ShadowCentre, PixelsPerUnit);
+        public Sprite Shadow => _shadow.Value;
 
-        public Cut Parts(UnitName unit, bool opponent)
+        /// <summary>The kind's drawing cut into its pieces, once: games on other threads that ask meanwhile wait for it.</summary>
+        public Cut Parts(UnitName unit, bool opponent) =>
+            _cuts.GetOrAdd((unit, opponent), static key => new Lazy<Cut>(() => Cut(key.Unit, key.Opponent))).Value;
+
+        static Cut Cut(UnitName unit, bool opponent)
         {
-            if (_cuts.TryGetValue((unit, opponent), out var cut))
-                return cut;
             var path = $"Units/{unit}.svg";
             var hasWings = ArtLibrary.HasGroup(path, "wings");
             var group = hasWings ? "wings" : "weapon";
-            cut = new Cut(
+            return new Cut(
                 ArtLibrary.LoadRest(path, group, opponent, Feet, PixelsPerUnit),
                 ArtLibrary.LoadPart(path, group, opponent, PixelsPerUnit),
                 hasWings);
-            _cuts[(unit, opponent)] = cut;
-            return cut;
         }
 
         /// <summary>Both sides move alike, so a unit's controller serves both unless it is given its own triggers.</summary>
@@ -199,9 +199,7 @@ public static class UnitVisuals
         {
             if (attackTriggers is not null)
                 return UnitVisuals.Controller(rig, attackTriggers);
-            if (!_controllers.TryGetValue(unit, out var c))
-                _controllers[unit] = c = UnitVisuals.Controller(rig);
-            return c;
+            return _controllers.GetOrAdd(unit, _ => new Lazy<AnimatorController>(() => UnitVisuals.Controller(rig))).Value;
         }
     }
 }

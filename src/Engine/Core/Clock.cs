@@ -2,7 +2,10 @@ namespace Engine;
 
 /// <summary>
 /// Game time (scaled, counted from application start), real time, the frame's steps and the UTC clock.
-/// Physics hooks see <see cref="DeltaTime"/> equal to <see cref="FixedDeltaTime"/>.
+/// Physics hooks see <see cref="DeltaTime"/> equal to <see cref="FixedDeltaTime"/>. Both clocks are summed in double:
+/// a float sum stops taking frames of 1/60 s after days of uptime, and a desktop game is left open for days. The
+/// float reads serve code that measures spans within a battle or a screen; whatever keeps an absolute time to compare
+/// with later keeps it from <see cref="ExactTime"/> or <see cref="ExactUnscaledTime"/>.
 /// </summary>
 public sealed class Clock
 {
@@ -12,10 +15,16 @@ public sealed class Clock
     internal Clock(TimeProvider utc) => _utc = utc;
 
     /// <summary>Seconds of game time since start.</summary>
-    public float Time { get; internal set; }
+    public float Time => (float)ExactTime;
 
     /// <summary>Seconds of real time since start, whatever the time scale.</summary>
-    public float UnscaledTime { get; internal set; }
+    public float UnscaledTime => (float)ExactUnscaledTime;
+
+    /// <summary>Seconds of game time since start, to well under a microsecond after years.</summary>
+    public double ExactTime { get; private set; }
+
+    /// <summary>Seconds of real time since start, whatever the time scale, to well under a microsecond after years.</summary>
+    public double ExactUnscaledTime { get; private set; }
 
     /// <summary>Game time of this frame (or of this physics step, inside physics hooks).</summary>
     public float DeltaTime { get; internal set; }
@@ -40,6 +49,18 @@ public sealed class Clock
     public DateTime UtcNow => _utc.GetUtcNow().UtcDateTime;
 
     public TimeProvider Provider => _utc;
+
+    /// <summary>Sets both clocks, as a runtime does once at its start.</summary>
+    internal void Start(TimeSpan uptime) => ExactTime = ExactUnscaledTime = Math.Max(0d, uptime.TotalSeconds);
+
+    /// <summary>Moves both clocks by one frame's real and game time.</summary>
+    internal void Advance(float real, float scaled)
+    {
+        UnscaledDeltaTime = real;
+        ExactUnscaledTime += real;
+        DeltaTime = scaled;
+        ExactTime += scaled;
+    }
 }
 
 /// <summary>The current runtime's clock, for code that reads time as a plain fact.</summary>
@@ -54,6 +75,12 @@ public static class Time
     public static float FixedDeltaTime => C.FixedDeltaTime;
     public static int FrameCount => C.FrameCount;
     public static DateTime UtcNow => C.UtcNow;
+
+    /// <summary>Game time in double, for a time kept now and compared with a later one (see <see cref="Clock"/>).</summary>
+    public static double ExactNow => C.ExactTime;
+
+    /// <summary>Real time in double, for a time kept now and compared with a later one (see <see cref="Clock"/>).</summary>
+    public static double ExactUnscaledTime => C.ExactUnscaledTime;
 
     public static float TimeScale
     {

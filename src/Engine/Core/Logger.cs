@@ -7,14 +7,14 @@ public enum LogLevel
     Error,
 }
 
-public readonly record struct LogEntry(LogLevel Level, string Message, float Time);
+public readonly record struct LogEntry(LogLevel Level, string Message, double Time);
 
 /// <summary>The log: every line goes to the listeners (the console, the log file, a test's capture).</summary>
 public sealed class Logger
 {
-    readonly Func<float> _now;
+    readonly Func<double> _now;
 
-    internal Logger(Func<float> now) => _now = now;
+    internal Logger(Func<double> now) => _now = now;
 
     public event Action<LogEntry>? Written;
 

@@ -15,7 +15,7 @@ public sealed class Routine
 
     internal Component? Owner { get; }
     internal object? Waiting { get; set; }
-    internal float WakeAt { get; set; }
+    internal double WakeAt { get; set; }
     internal bool AtEndOfFrame { get; set; }
 
     /// <summary>False once the routine has finished or was stopped.</summary>

@@ -21,6 +21,9 @@ public sealed record RuntimeOptions
     public required string DataFolder { get; init; }
 
     public TimeProvider UtcClock { get; init; } = TimeProvider.System;
+
+    /// <summary>The game and real time that the clocks start at; zero for a game just opened.</summary>
+    public TimeSpan Uptime { get; init; }
 }
 
 /// <summary>
@@ -57,7 +60,8 @@ public sealed class Runtime : IDisposable
         _current = this;
         Options = options;
         Clock = new Clock(options.UtcClock);
-        Log = new Logger(() => Clock.UnscaledTime);
+        Clock.Start(options.Uptime);
+        Log = new Logger(() => Clock.ExactUnscaledTime);
         Random = new Random(options.Seed);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight,
             options.SafeArea ?? new Rect(0, 0, options.ScreenWidth, options.ScreenHeight));
@@ -128,11 +132,8 @@ public sealed class Runtime : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var real = Paused ? 0f : Math.Clamp(elapsed, 0f, MaxFrameTime);
-        Clock.UnscaledDeltaTime = real;
-        Clock.UnscaledTime += real;
         var scaled = real * Clock.TimeScale;
-        Clock.DeltaTime = scaled;
-        Clock.Time += scaled;
+        Clock.Advance(real, scaled);
         Clock.FrameCount++;
 
         Input.BeginFrame();

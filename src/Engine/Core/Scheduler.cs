@@ -55,7 +55,7 @@ public sealed class Scheduler
     }
 
     internal void Repeat(Component owner, Action action, float delay, float rate) =>
-        _calls.Add(new Call(owner, action, _runtime.Clock.Time + Math.Max(0f, delay), rate));
+        _calls.Add(new Call(owner, action, _runtime.Clock.ExactTime + Math.Max(0f, delay), rate));
 
     internal bool IsInvoking(Component owner, Action action) =>
         _calls.Exists(c => c.Owner == owner && !c.Cancelled && c.Action == action);
@@ -75,7 +75,7 @@ public sealed class Scheduler
     /// <summary>The timer pass of a frame: due calls, then routines, then awaited continuations.</summary>
     internal void RunTimers()
     {
-        var now = _runtime.Clock.Time;
+        var now = _runtime.Clock.ExactTime;
         var n = _calls.Count;
         for (var i = 0; i < n; i++)
         {
@@ -138,8 +138,8 @@ public sealed class Scheduler
         return r.Waiting switch
         {
             null => true,
-            WaitForSeconds => _runtime.Clock.Time >= r.WakeAt,
-            WaitForRealSeconds => _runtime.Clock.UnscaledTime >= r.WakeAt,
+            WaitForSeconds => _runtime.Clock.ExactTime >= r.WakeAt,
+            WaitForRealSeconds => _runtime.Clock.ExactUnscaledTime >= r.WakeAt,
             WaitUntil u => u.Condition(),
             WaitWhile w => !w.Condition(),
             Routine inner => !inner.IsRunning,
@@ -186,20 +186,20 @@ public sealed class Scheduler
             r.Waiting = y;
             r.WakeAt = y switch
             {
-                WaitForSeconds s => _runtime.Clock.Time + s.Seconds,
-                WaitForRealSeconds s => _runtime.Clock.UnscaledTime + s.Seconds,
-                _ => 0f,
+                WaitForSeconds s => _runtime.Clock.ExactTime + s.Seconds,
+                WaitForRealSeconds s => _runtime.Clock.ExactUnscaledTime + s.Seconds,
+                _ => 0d,
             };
             r.AtEndOfFrame = y is WaitForEndOfFrame;
             return;
         }
     }
 
-    sealed class Call(Component owner, Action action, float nextTime, float rate)
+    sealed class Call(Component owner, Action action, double nextTime, float rate)
     {
         public Component Owner { get; } = owner;
         public Action Action { get; } = action;
-        public float NextTime { get; set; } = nextTime;
+        public double NextTime { get; set; } = nextTime;
         public float Rate { get; } = rate;
         public bool Cancelled { get; set; }
     }

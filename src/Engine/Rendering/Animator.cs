@@ -21,7 +21,8 @@ public sealed class Animator : Component, IFrameAnimated
     readonly HashSet<string> _warned = [];
     AnimatorController? _controller;
     AnimatorState? _state;
-    float _time;
+    // In double: a looping state left playing for days would stop taking frames of 1/60 s in a float.
+    double _time;
     bool _fresh;
     int _version;
 
@@ -46,7 +47,7 @@ public sealed class Animator : Component, IFrameAnimated
     public string? CurrentStateName => _state?.Name;
 
     /// <summary>Passes of the current state's clip played since entering it (1.5 is half-way through the second).</summary>
-    public float NormalizedTime => _state is null ? 0f : _time / _state.Clip.Length;
+    public float NormalizedTime => _state is null ? 0f : (float)(_time / _state.Clip.Length);
 
     /// <summary>Seconds of one pass of the current state's clip; 0 without a state.</summary>
     public float CurrentClipLength => _state?.Clip.Length ?? 0f;
@@ -147,7 +148,7 @@ public sealed class Animator : Component, IFrameAnimated
         Pose();
     }
 
-    void FireEvents(AnimationClip clip, float from, float to, bool includeFrom)
+    void FireEvents(AnimationClip clip, double from, double to, bool includeFrom)
     {
         var events = clip.Events;
         if (events.Count == 0)
@@ -155,21 +156,21 @@ public sealed class Animator : Component, IFrameAnimated
         var len = clip.Length;
         if (!clip.Loop)
         {
-            FireRange(events, from, MathF.Min(to, len), includeFrom);
+            FireRange(events, (float)from, (float)Math.Min(to, len), includeFrom);
             return;
         }
 
-        var first = (int)MathF.Floor(from / len);
-        var last = (int)MathF.Floor(to / len);
+        var first = (long)Math.Floor(from / len);
+        var last = (long)Math.Floor(to / len);
 
         // A frame longer than a few passes plays its events for the last few alone.
         first = Math.Max(first, last - 4);
         var version = _version;
         for (var pass = first; pass <= last && version == _version; pass++)
         {
-            var start = pass * len;
-            var a = MathF.Max(from - start, 0f);
-            var b = pass == last ? to - start : len;
+            var start = pass * (double)len;
+            var a = (float)Math.Max(from - start, 0d);
+            var b = pass == last ? (float)(to - start) : len;
             FireRange(events, a, b, includeFrom || a == 0f && from < start);
         }
     }
@@ -232,7 +233,7 @@ public sealed class Animator : Component, IFrameAnimated
     {
         RestoreDefaults();
         _state = state;
-        _time = MathF.Max(0f, normalizedTime) * state.Clip.Length;
+        _time = MathF.Max(0f, normalizedTime) * (double)state.Clip.Length;
         _fresh = true;
         _version++;
         Pose();
@@ -243,7 +244,7 @@ public sealed class Animator : Component, IFrameAnimated
         if (_state is null || !_clipBindings.TryGetValue(_state.Clip, out var map))
             return;
         var clip = _state.Clip;
-        var t = clip.Loop ? _time % clip.Length : MathF.Min(_time, clip.Length);
+        var t = (float)(clip.Loop ? _time % clip.Length : Math.Min(_time, clip.Length));
         for (var i = 0; i < map.Length; i++)
         {
             if (map[i] < 0)

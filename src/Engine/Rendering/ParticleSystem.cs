@@ -51,11 +51,9 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
 {
     const float Gravity = 9.81f;
 
-    [ThreadStatic]
-    static SKImage? _softCircle;
-
-    [ThreadStatic]
-    static SKImage? _disc;
+    // Pictures that never change once made are shared by every game in the process, as drawings are.
+    static readonly Lazy<SKImage> SoftCircle = new(() => MakeDisc(soft: true));
+    static readonly Lazy<SKImage> Disc = new(() => MakeDisc(soft: false));
 
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
@@ -68,6 +66,7 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
     bool _playing;
     bool _emitting;
     bool _burstsDue;
+    bool _drawFailureReported;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
@@ -372,6 +371,20 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
     {
         if (ParticleCount == 0)
             return;
+        var saved = canvas.SaveCount;
+        try
+        {
+            Draw(canvas, view);
+        }
+        catch (Exception e)
+        {
+            canvas.RestoreToCount(saved);
+            DrawFailure.Report(this, e, ref _drawFailureReported);
+        }
+    }
+
+    void Draw(SKCanvas canvas, WorldView view)
+    {
         var world = Transform.WorldMatrix;
         var local = SimulationSpace == SimulationSpace.Local;
         var lossy = Transform.LossyScale;
@@ -454,7 +467,7 @@ public sealed class ParticleSystem : Component, IFrameAnimated, IDrawnInOrder
             return false;
         }
 
-        image = Look == ParticleLook.Disc ? _disc ??= MakeDisc(soft: false) : _softCircle ??= MakeDisc(soft: true);
+        image = Look == ParticleLook.Disc ? Disc.Value : SoftCircle.Value;
         source = new SKRect(0, 0, image.Width, image.Height);
         middle = new SKPoint(source.MidX, source.MidY);
         imageSide = MathF.Max(source.Width, source.Height);

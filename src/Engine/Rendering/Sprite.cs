@@ -35,7 +35,12 @@ public sealed class Sprite
     internal static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     readonly SKImage? _image;
-    readonly List<Raster> _rasters = [];
+
+    // One drawing is shared by every game in the process, each drawing on its own thread. Readers take the array as
+    // it stands, without a lock and without allocating; a new raster is made under the lock and published as a new
+    // array, so none is made twice and none is seen half made.
+    readonly Lock _rastering = new();
+    Raster[] _rasters = [];
 
     // A drawing read on demand keeps how to open it until it is first measured or drawn; reading is the costly part
     // of a drawing that is never shown, and sprites may be shared between runtimes on several threads.
@@ -85,7 +90,7 @@ public sealed class Sprite
     public bool IsVector => _picture is not null || Volatile.Read(ref _open) is not null;
 
     /// <summary>How many rasters of the drawing have been made so far (each costs a rasterisation).</summary>
-    public int RasterCount => _rasters.Count;
+    public int RasterCount => Volatile.Read(ref _rasters).Length;
 
     /// <summary>Reads an SVG drawing. Throws when the text is not a drawing.</summary>
     public static Sprite FromSvg(string name, Stream svg, Vector4 border = default, Vector2? pivot = null, float pixelsPerUnit = 100f)
@@ -173,7 +178,7 @@ public sealed class Sprite
         }
 
         src.Offset(-kept.Left, -kept.Top);
-        if (_rasters.Count > 0 && PagedImage(image) is { } entry && entry.Picture is { } page)
+        if (PagedImage(image) is { } entry && entry.Picture is { } page)
         {
             src.Offset(entry.X, entry.Y);
             image = page;
@@ -306,8 +311,35 @@ public sealed class Sprite
 
         var maxScale = MaxRasterSide / MathF.Max(Size.X, Size.Y);
         var wanted = MathF.Min(pixelsPerUnit, maxScale);
+        var best = Existing(Volatile.Read(ref _rasters), wanted);
+        if (best is null)
+        {
+            lock (_rastering)
+            {
+                // Another game may have made it while this one waited.
+                best = Existing(_rasters, wanted);
+                if (best is null)
+                {
+                    var bucket = MathF.Pow(BucketStep, MathF.Ceiling(MathF.Log(wanted) / MathF.Log(BucketStep)));
+                    best = Rasterise(MathF.Min(bucket, maxScale));
+                    if (best is null)
+                        return false;
+                    Volatile.Write(ref _rasters, [.. _rasters, best]);
+                }
+            }
+        }
+
+        image = best.Image;
+        rasterScale = best.Scale;
+        kept = best.Kept;
+        return true;
+    }
+
+    /// <summary>The raster to draw at <paramref name="wanted"/> pixels per picture unit, among those made; null when none serves.</summary>
+    Raster? Existing(Raster[] rasters, float wanted)
+    {
         Raster? best = null;
-        foreach (var r in _rasters)
+        foreach (var r in rasters)
         {
             if (r.Scale >= wanted * 0.999f && r.Scale <= wanted * MaxDownscale && (best is null || r.Scale < best.Scale))
                 best = r;
@@ -317,26 +349,14 @@ public sealed class Sprite
         // one at every step of its way down would cost more than the few pixels could show.
         if (best is null && wanted * MathF.Max(Size.X, Size.Y) <= SmallSide)
         {
-            foreach (var r in _rasters)
+            foreach (var r in rasters)
             {
                 if (r.Scale >= wanted && (best is null || r.Scale < best.Scale))
                     best = r;
             }
         }
 
-        if (best is null)
-        {
-            var bucket = MathF.Pow(BucketStep, MathF.Ceiling(MathF.Log(wanted) / MathF.Log(BucketStep)));
-            best = Rasterise(MathF.Min(bucket, maxScale));
-            if (best is null)
-                return false;
-            _rasters.Add(best);
-        }
-
-        image = best.Image;
-        rasterScale = best.Scale;
-        kept = best.Kept;
-        return true;
+        return best;
     }
 
     Raster? Rasterise(float scale)
@@ -444,7 +464,7 @@ public sealed class Sprite
         if (!MaySolid || !TryGetImage(pixelsPerUnit, out _, out var rasterScale, out _))
             return SKRect.Empty;
         Raster? raster = null;
-        foreach (var r in _rasters)
+        foreach (var r in Volatile.Read(ref _rasters))
         {
             if (r.Scale == rasterScale)
                 raster = r;
@@ -459,14 +479,14 @@ public sealed class Sprite
         return width <= 1f || height <= 1f ? SKRect.Empty : new SKRect(1f / rasterScale, 1f / rasterScale, width / rasterScale, height / rasterScale);
     }
 
-    /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>
     /// <summary>Whether the drawing has been read (always, for a bitmap).</summary>
     internal bool IsRead => Volatile.Read(ref _open) is null;
 
-    internal bool MaySolid => _rasters.Count == 0 ? _picture is not null || Volatile.Read(ref _open) is not null : _rasters[0].Solid;
+    /// <summary>False once a raster is known to have see-through parts: the same picture has them at every size.</summary>
+    internal bool MaySolid => Volatile.Read(ref _rasters) is [var first, ..] ? first.Solid : _picture is not null || Volatile.Read(ref _open) is not null;
 
     /// <summary>Whether some raster of the drawing is drawn from a sealed shared page.</summary>
-    internal bool DrawsFromSharedPage => _rasters.Exists(r => r.Paged?.Picture is not null);
+    internal bool DrawsFromSharedPage => Array.Exists(Volatile.Read(ref _rasters), r => r.Paged?.Picture is not null);
 
     /// <summary>The pages that this drawing's small rasters are copied into.</summary>
     internal RasterAtlas Atlas { get; set; } = RasterAtlas.Shared;
@@ -474,7 +494,7 @@ public sealed class Sprite
     /// <summary>Where the raster drawn as <paramref name="image"/> lies in a shared page, if it was copied into one.</summary>
     RasterAtlas.Entry? PagedImage(SKImage image)
     {
-        foreach (var r in _rasters)
+        foreach (var r in Volatile.Read(ref _rasters))
         {
             if (ReferenceEquals(r.Image, image))
                 return r.Paged;

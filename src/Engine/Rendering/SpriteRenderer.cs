@@ -14,6 +14,7 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
 {
     Material? _material;
     bool _ownsMaterial;
+    bool _drawFailureReported;
 
     public Sprite? Sprite { get; set; }
 
@@ -87,6 +88,22 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
     internal bool DrawInto(SKCanvas canvas, WorldView view, SpriteBatch? batch)
     {
         IsVisible = false;
+        var saved = canvas.SaveCount;
+        try
+        {
+            return Draw(canvas, view, batch);
+        }
+        catch (Exception e)
+        {
+            canvas.RestoreToCount(saved);
+            IsVisible = false;
+            DrawFailure.Report(this, e, ref _drawFailureReported);
+            return false;
+        }
+    }
+
+    bool Draw(SKCanvas canvas, WorldView view, SpriteBatch? batch)
+    {
         if (!Placed(view, out var sprite, out var m, out var rect))
             return false;
 
@@ -115,6 +132,20 @@ public sealed class SpriteRenderer : Component, IDrawnInOrder
     internal bool TryOpaqueCover(SKCanvas canvas, WorldView view, out SKRect covered)
     {
         covered = SKRect.Empty;
+        try
+        {
+            return Covers(canvas, view, ref covered);
+        }
+        catch (Exception e)
+        {
+            covered = SKRect.Empty;
+            DrawFailure.Report(this, e, ref _drawFailureReported);
+            return false;
+        }
+    }
+
+    bool Covers(SKCanvas canvas, WorldView view, ref SKRect covered)
+    {
         if (Sprite is not { MaySolid: true } || Color.A < 1f || (_material is not null && !MaterialPaint.IsPlainAndOpaque(_material)))
             return false;
         if (!Placed(view, out var sprite, out var m, out var rect) || m.SkewX != 0f || m.SkewY != 0f)

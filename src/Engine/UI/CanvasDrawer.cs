@@ -111,7 +111,7 @@ sealed class CanvasDrawer
             }
             catch (Exception e)
             {
-                o.Runtime.Log.Exception(e, g);
+                g.ReportDrawFailure(e);
             }
             finally
             {

@@ -9,6 +9,8 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
+    bool _drawFailureReported;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>A material that changes how it is drawn (grayscale, shine); none draws it plainly.</summary>
@@ -23,6 +25,9 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a screen point hits the graphic, given that it is inside its rectangle.</summary>
     protected internal virtual bool HitTest(System.Numerics.Vector2 screenPoint) => true;
+
+    /// <summary>A drawing of this graphic failed: logged the first time only, as it would fail at every frame.</summary>
+    internal void ReportDrawFailure(Exception e) => DrawFailure.Report(this, e, ref _drawFailureReported);
 }
 
 /// <summary>

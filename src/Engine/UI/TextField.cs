@@ -21,7 +21,7 @@ public sealed class TextField : Component, ISelectHandler, IDeselectHandler
     TextFieldCaret? _caret;
     RectTransform? _viewport;
     float _scroll;
-    float _blinkStart;
+    double _blinkStart;
 
     /// <summary>The text that shows the value. Its tags are switched off and it is kept on one line.</summary>
     public Text? TextComponent { get; set; }
@@ -114,7 +114,7 @@ public sealed class TextField : Component, ISelectHandler, IDeselectHandler
 
     /// <summary>Whether the caret is lit at this moment of its blink.</summary>
     internal bool CaretLit =>
-        IsFocused && (CaretBlinkRate <= 0f || (int)MathF.Floor((Owner.Runtime.Clock.UnscaledTime - _blinkStart) * CaretBlinkRate * 2f) % 2 == 0);
+        IsFocused && (CaretBlinkRate <= 0f || (long)Math.Floor((Owner.Runtime.Clock.ExactUnscaledTime - _blinkStart) * CaretBlinkRate * 2d) % 2 == 0);
 
     protected internal override void OnCreate()
     {
@@ -385,7 +385,7 @@ public sealed class TextField : Component, ISelectHandler, IDeselectHandler
     void RestartBlink()
     {
         if (Owner is not null)
-            _blinkStart = Owner.Runtime.Clock.UnscaledTime;
+            _blinkStart = Owner.Runtime.Clock.ExactUnscaledTime;
     }
 
     /// <summary>Draws the caret and the selection over the field's text, in the text's own units.</summary>

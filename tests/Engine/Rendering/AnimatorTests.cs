@@ -144,4 +144,22 @@ public sealed class AnimatorTests : EngineTest
         Assert.True(Animator.IsInState("Idle"));
         Assert.Single(Driver.Errors);
     }
+
+    [Fact]
+    public void A_loop_that_has_played_for_days_moves_as_one_just_begun()
+    {
+        Animator.SetBool("Walk", true);
+        float After(float passes)
+        {
+            Animator.Play("Walk", passes);
+            Driver.Step(0.1f);
+            return _body.LocalPosition.Y;
+        }
+
+        var fresh = After(0f);
+        Assert.True(fresh > 0.51f, $"The walk lifts the body ({fresh}).");
+
+        // Ten million passes of half a second: about 58 days.
+        Assert.Equal(fresh, After(1e7f), 1e-4f);
+    }
 }

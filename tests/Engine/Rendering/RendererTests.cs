@@ -261,6 +261,34 @@ public sealed class RendererTests : RenderingTest
     }
 
     [Fact]
+    public void A_drawing_that_fails_in_the_world_or_the_ui_is_logged_once_for_its_renderer_and_the_rest_of_the_frame_is_drawn()
+    {
+        ExpectedErrors.Add("Broken");
+        Sprite Damaged() => Sprite.FromSvg("Damaged", () => Stream("<svg><rect"));
+        Place(Square("#ff0000"), new Vector3(-2, 0, 0), order: 0);
+        var world = Place(Damaged(), Vector3.Zero, order: 1, name: "Broken");
+        Place(Square("#0000ff"), new Vector3(2, 0, 0), order: 2);
+        var canvas = Canvas();
+        Element(canvas, "Broken badge", 100, 100, 200, 200).Add(new Image { Sprite = Damaged() });
+        Box(canvas, "Panel", 700, 100, 200, 200, Color.Blue);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Driver.Frame();
+            using var b = Driver.Capture();
+            Assert.Equal(Red, At(b, PixelOf(new Vector3(-2, 0, 0))));
+            Assert.Equal(Blue, At(b, PixelOf(new Vector3(2, 0, 0))));
+            Assert.Equal(Blue, global::Tallowmark.Tests.Engine.UI.UIKit.At(b, 800, 200));
+        }
+
+        Assert.Collection(
+            Driver.Errors,
+            e => Assert.Contains("Broken", e.Message, StringComparison.Ordinal),
+            e => Assert.Contains("Broken badge", e.Message, StringComparison.Ordinal));
+        Assert.False(world.IsVisible);
+    }
+
+    [Fact]
     public void A_sprite_turns_with_its_object_about_y_is_lifted_by_its_height_and_mirrors_about_its_pivot()
     {
         // Two world units wide, half a unit tall, standing on its left edge.

@@ -111,4 +111,40 @@ public sealed class SpriteTests
                 Assert.Equal(expected.GetPixel(x, y), actual.GetPixel(x, y));
         }
     }
+
+    [Fact]
+    public void One_drawing_drawn_by_several_games_at_once_at_changing_sizes_draws_right_in_each_and_makes_each_raster_once()
+    {
+        var sprite = Drawing(Corner);
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var threads = Enumerable.Range(0, 8).Select(t => new Thread(() =>
+        {
+            try
+            {
+                for (var i = 0; i < 60; i++)
+                {
+                    var side = 20 + (i * 37 + t * 11) % 380;
+                    using var b = Draw(c => sprite.Draw(c, new SKRect(0, 0, side, side)));
+
+                    // The square spans 150..190 of 200 across and 20..60 down: its middle stands at 170, 40.
+                    var middle = b.GetPixel((int)(side * 0.85f), (int)(side * 0.2f));
+                    if (middle != SKColors.Red)
+                        failures.Add($"{side}: {middle}");
+                    _ = sprite.SolidPart(side / 200f);
+                    _ = sprite.MaySolid;
+                }
+            }
+            catch (Exception e)
+            {
+                failures.Add(e.ToString());
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        Assert.Empty(failures);
+        var buckets = Enumerable.Range(0, 8).SelectMany(t => Enumerable.Range(0, 60).Select(i => 20 + (i * 37 + t * 11) % 380))
+            .Select(side => MathF.Ceiling(MathF.Log(side / 200f) / MathF.Log(1.41421356f))).Distinct().Count();
+        Assert.InRange(sprite.RasterCount, 1, buckets);
+    }
 }

@@ -125,10 +125,11 @@ public sealed class LeaguePopupTests : WidgetTest
         Assert.Equal(board.GetTimeRemaining().ToTimerString(false), button.TimerText!.Value);
         Driver.SavePng($"{Shots}/open-button-dot.png");
 
-        var before = button.TimerText.Value;
+        // The new period began on the frame of the button's last refresh, which showed the whole hour; its next
+        // refresh, one second of game time later, shows the one second gone.
+        Assert.Equal("1h 00min", button.TimerText.Value);
         Driver.Step(1f);
-        Assert.NotEqual(before, button.TimerText.Value);
-        Assert.Equal("59min 58s", button.TimerText.Value);
+        Assert.Equal("59min 59s", button.TimerText.Value);
 
         screen.Open(Driver);
         Assert.False(button.NotificationIcon.ActiveSelf);

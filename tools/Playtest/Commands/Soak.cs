@@ -9,8 +9,9 @@ namespace Tallowmark.Playtest.Commands;
 /// <summary>
 /// Plays the game hard for a long time and breaks its saves on purpose: random play over many hours of game time from
 /// new and late saves, 200 battles in one run counted for leaks, every save file damaged in every way, the process
-/// killed while saving, saves that cannot be written, and a disk that fills up in mid-battle. Prints its figures as
-/// "name: value" lines and exits 1 on any failure, naming the seed that replays it.
+/// killed while saving, saves that cannot be written, a disk that fills up in mid-battle, a game open for a thousand
+/// hours and a battle with a damaged drawing. Prints its figures as "name: value" lines and exits 1 on any failure,
+/// naming the seed that replays it.
 /// </summary>
 static class Soak
 {
@@ -19,6 +20,8 @@ static class Soak
         public int Battles => Quick ? 20 : 200;
 
         public int KillTrials => Quick ? 16 : 200;
+
+        public int UptimeBattles => Quick ? 2 : 10;
     }
 
     public static int Run(string[] args)
@@ -55,6 +58,8 @@ static class Soak
             Trial("kill", () => KillTrials.Run(options.KillTrials, options.Seed, root, late, threads, failures));
             Trial("unwritable", () => Unwritable.Run(options.Seed, root, late, failures));
             Trial("full_disk", () => FullDisk.Run(options.Seed, root, late, failures));
+            Trial("uptime", () => LongUptime.Run(options.UptimeBattles, options.Seed, root, late, failures));
+            Trial("drawing", () => DamagedDrawing.Run(options.Seed, root, late, failures));
         }
         catch (Exception e)
         {

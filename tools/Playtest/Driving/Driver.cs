@@ -18,7 +18,8 @@ public sealed class Driver : IDisposable
     readonly bool _ownsFolder;
     readonly List<LogEntry> _log = [];
 
-    public Driver(string? dataFolder = null, int seed = 1, DateTimeOffset? start = null, int width = 1080, int height = 2160)
+    /// <param name="uptime">How long the game has been open when the run begins: its clocks start there.</param>
+    public Driver(string? dataFolder = null, int seed = 1, DateTimeOffset? start = null, int width = 1080, int height = 2160, TimeSpan uptime = default)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("tallowmark-").FullName;
@@ -31,6 +32,7 @@ public sealed class Driver : IDisposable
             UtcClock = Clock,
             ScreenWidth = width,
             ScreenHeight = height,
+            Uptime = uptime,
         });
         Runtime.Log.Written += _log.Add;
     }

@@ -23,10 +23,10 @@ sealed class BattleSeeker(Driver driver)
         if (FTUEManager.IsNotCompleted && !FinishTutorial(timeout))
             return $"the tutorial could not be finished by following its hints within {timeout} s ({Describe()})";
 
-        var start = Runtime.Clock.UnscaledTime;
+        var start = Runtime.Clock.ExactUnscaledTime;
         var fought = false;
         var ended = false;
-        while (Runtime.Clock.UnscaledTime - start < timeout)
+        while (Runtime.Clock.ExactUnscaledTime - start < timeout)
         {
             var level = Level.Instance;
             if (level is not null)
@@ -69,8 +69,8 @@ sealed class BattleSeeker(Driver driver)
     bool FinishTutorial(float timeout)
     {
         var newcomer = new Newcomer(driver);
-        var start = Runtime.Clock.UnscaledTime;
-        while (!Newcomer.IsTutorialDone && Runtime.Clock.UnscaledTime - start < timeout)
+        var start = Runtime.Clock.ExactUnscaledTime;
+        while (!Newcomer.IsTutorialDone && Runtime.Clock.ExactUnscaledTime - start < timeout)
         {
             if (!StrayPopupShown() || !Dismiss())
                 newcomer.Act();

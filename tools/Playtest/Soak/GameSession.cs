@@ -13,16 +13,19 @@ namespace Tallowmark.Playtest.Soak;
 sealed class GameSession : IDisposable
 {
     readonly Random _random;
+    readonly TimeSpan _uptime;
     double _earlierSeconds;
     bool _closed;
     int _taken;
     int _notes;
     Level? _lastLevel;
 
-    public GameSession(string folder, int seed, DateTimeOffset? start = null)
+    /// <param name="uptime">How long each launch has been open when it begins: its clocks start there.</param>
+    public GameSession(string folder, int seed, DateTimeOffset? start = null, TimeSpan uptime = default)
     {
         Folder = folder;
         _random = new Random(seed);
+        _uptime = uptime;
         Driver = Launch(start ?? new DateTimeOffset(2026, 3, 2, 9, 0, 0, TimeSpan.Zero));
     }
 
@@ -52,7 +55,7 @@ sealed class GameSession : IDisposable
             if (_closed)
                 return _earlierSeconds;
             NoteScreens();
-            return _earlierSeconds + Driver.Runtime.Clock.UnscaledTime;
+            return _earlierSeconds + Played;
         }
     }
 
@@ -102,7 +105,7 @@ sealed class GameSession : IDisposable
 
     Driver Launch(DateTimeOffset start)
     {
-        var driver = new Driver(Folder, _random.Next(), start);
+        var driver = new Driver(Folder, _random.Next(), start, uptime: _uptime);
         _taken = 0;
         _lastLevel = null;
         StartScene.Build(driver.Runtime);
@@ -117,9 +120,12 @@ sealed class GameSession : IDisposable
         if (clean)
             Driver.Runtime.Quit();
         TakeErrors();
-        _earlierSeconds += Driver.Runtime.Clock.UnscaledTime;
+        _earlierSeconds += Played;
         Driver.Dispose();
     }
+
+    /// <summary>Real time that the current launch has run.</summary>
+    double Played => Driver.Runtime.Clock.ExactUnscaledTime - _uptime.TotalSeconds;
 
     public void Dispose()
     {

@@ -112,8 +112,8 @@ public static partial class UsefulExtensions
     public static async Task WaitSeconds(float seconds)
     {
         var runtime = Runtime.Require();
-        var end = runtime.Clock.UnscaledTime + (int)(seconds * 1000f) / 1000f;
-        while (runtime.Clock.UnscaledTime < end)
+        var end = runtime.Clock.ExactUnscaledTime + (int)(seconds * 1000f) / 1000d;
+        while (runtime.Clock.ExactUnscaledTime < end)
             await runtime.NextFrame();
     }
 

@@ -19,7 +19,7 @@ public abstract class AI_Behaviour
     protected AI_BehaviourData _data = null!;
 
     int _saveCoinsForNextUpgrade;
-    float _saveCoinsTime;
+    double _saveCoinsTime;
     bool _isUnderAttack;
     Tweener? _isUnderAttackTween;
 
@@ -42,9 +42,9 @@ public abstract class AI_Behaviour
     /// <summary>One decision.</summary>
     public virtual void Update()
     {
-        if (!_player.IsMaxTier && Time.Now - _saveCoinsTime >= _data.saveCastleCoinsRate)
+        if (!_player.IsMaxTier && Time.ExactNow - _saveCoinsTime >= _data.saveCastleCoinsRate)
         {
-            _saveCoinsTime = Time.Now;
+            _saveCoinsTime = Time.ExactNow;
             _saveCoinsForNextUpgrade += _data.saveCastleCoinsAmount;
         }
 

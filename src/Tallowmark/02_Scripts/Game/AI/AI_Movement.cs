@@ -31,7 +31,7 @@ public sealed class AI_Movement : Component, IFreezeEffect
     bool _pathFound;
     Vector3[] _pathPoints = [];
     int _pathPointId = 1;
-    float _updatePathTime;
+    double _updatePathTime;
     Vector3 _moveDir;
     Vector3 _target;
     Vector3 _turnDir;
@@ -98,9 +98,9 @@ public sealed class AI_Movement : Component, IFreezeEffect
         _currentSpeed = _moveSpeed * SpeedMultiplier;
         _isMoving = true;
         _isStopped = false;
-        if (Time.Now - _updatePathTime >= _updatePathRate)
+        if (Time.ExactNow - _updatePathTime >= _updatePathRate)
         {
-            _updatePathTime = Time.Now;
+            _updatePathTime = Time.ExactNow;
             _pathFound = PathFinder.GetPath(Origin, position, out var points, WalkerRadius);
             if (_pathFound)
             {

@@ -24,7 +24,7 @@ public sealed class PlayerAI : Component
     AI_BehaviourData _data = null!;
     readonly Dictionary<AIBehaviourType, AI_Behaviour> _behaviours = [];
     float _updateRate;
-    float _updateTime;
+    double _updateTime;
     float _minUpdateRate;
     float _maxUpdateRate;
     int _selectedHigherTier;
@@ -85,7 +85,7 @@ public sealed class PlayerAI : Component
 
         _minUpdateRate = _data.minUpdateRate;
         _maxUpdateRate = _data.maxUpdateRate;
-        _updateTime = Time.Now;
+        _updateTime = Time.ExactNow;
         _selectedHigherTier = Rng.Range(2, 4);
         _selectedRandomTier = 1;
         Log.Info("AI: " + type);
@@ -202,9 +202,9 @@ public sealed class PlayerAI : Component
     {
         if (_behaviour is null || Level.Instance is not { IsStarted: true })
             return;
-        if (Time.Now - _updateTime < _updateRate)
+        if (Time.ExactNow - _updateTime < _updateRate)
             return;
-        _updateTime = Time.Now;
+        _updateTime = Time.ExactNow;
         _updateRate = Rng.Range(_minUpdateRate, _maxUpdateRate);
         _behaviour.Update();
     }

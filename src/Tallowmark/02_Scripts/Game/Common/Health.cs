@@ -16,7 +16,7 @@ public sealed class Health : Component
     /// <summary>The maximum hit points; the owner sets it before <see cref="ResetHealth"/>.</summary>
     internal float _maxHealth = 10;
 
-    float _healTime;
+    double _healTime;
     Tweener? _damageOverTimeTween;
 
     /// <summary>Raised once when hit points reach 0 by damage or by <see cref="Kill"/>.</summary>
@@ -152,9 +152,9 @@ public sealed class Health : Component
         _Health += amount;
         if (_Health > _maxHealth && !IsArmor)
             _Health = _maxHealth;
-        if (Time.Now - _healTime >= 1f)
+        if (Time.ExactNow - _healTime >= 1f)
         {
-            _healTime = Time.Now;
+            _healTime = Time.ExactNow;
             VFXPool.Instance?.SpawnObject(HealEffect, Transform.Position);
         }
 

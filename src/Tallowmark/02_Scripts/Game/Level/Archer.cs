@@ -28,8 +28,8 @@ public sealed class Archer : Component
     /// <summary>The arrow shown nocked between shots; shots leave from it.</summary>
     internal SceneObject? _arrow;
 
-    float _attackTime;
-    float _updateTargetTime;
+    double _attackTime;
+    double _updateTargetTime;
     Unit? _currentTarget;
     Vector3 _arrowScale = Vector3.One;
 
@@ -53,7 +53,7 @@ public sealed class Archer : Component
 
     protected override void OnPhysicsStep()
     {
-        var now = Time.Now;
+        var now = Time.ExactNow;
         if (now - _updateTargetTime > UpdateTargetFrequency)
         {
             _updateTargetTime = now;

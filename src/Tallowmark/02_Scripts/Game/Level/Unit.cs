@@ -54,7 +54,7 @@ public partial class Unit : Component, IRendererItem
     UIHealthBar? _healthBar;
     AI_Movement? _movement;
     Animator? _anim;
-    float _attackTime;
+    double _attackTime;
     Transform? _moveTarget;
     Transform? _attackTarget;
     Transform? _mainAttackTarget;
@@ -402,9 +402,9 @@ public partial class Unit : Component, IRendererItem
         var cooldown = _data.attackSpeed / AttackSpeedMultiplier;
         if (IsDebuff && DebuffRatio > 0)
             cooldown /= DebuffRatio;
-        if (Time.Now - _attackTime < cooldown || _attackTarget is null)
+        if (Time.ExactNow - _attackTime < cooldown || _attackTarget is null)
             return;
-        _attackTime = Time.Now;
+        _attackTime = Time.ExactNow;
         IsAttacking = true;
         _anim?.SetBool("Walk", false);
         _anim?.SetTrigger("Attack");

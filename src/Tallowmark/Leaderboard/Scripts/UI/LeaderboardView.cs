@@ -299,8 +299,8 @@ public sealed class LeaderboardView : Component
 
     IEnumerator HoldScroll()
     {
-        var end = Time.Now + ScrollHoldSeconds;
-        while (Time.Now < end)
+        var end = Time.ExactNow + ScrollHoldSeconds;
+        while (Time.ExactNow < end)
         {
             yield return null;
             ScrollToPlayer();

@@ -7,15 +7,15 @@ public sealed class SkillAreaOfEffect : Skill
 {
     const string FieldName = "FX_DamageField";
 
-    float _spawnTime;
+    double _spawnTime;
 
-    public SkillAreaOfEffect(Unit unit) : base(unit) => _spawnTime = Time.Now - Data.cooldown;
+    public SkillAreaOfEffect(Unit unit) : base(unit) => _spawnTime = Time.ExactNow - Data.cooldown;
 
     public override void UpdateSkill()
     {
-        if (Time.Now - _spawnTime < Data.cooldown || !_unit.IsAttacking)
+        if (Time.ExactNow - _spawnTime < Data.cooldown || !_unit.IsAttacking)
             return;
-        _spawnTime = Time.Now;
+        _spawnTime = Time.ExactNow;
         var target = _unit.GetUnitTarget(_unit.Position, Data.maxRange, [_unit.Transform], isAlly: false, ignoreTower: false);
         var pool = VFXPool.Instance ?? throw new InvalidOperationException("No effect pool is registered.");
         var field = pool.SpawnObject(FieldName, (target ?? _unit.Transform).Position);

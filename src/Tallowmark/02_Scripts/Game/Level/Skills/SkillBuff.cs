@@ -10,20 +10,20 @@ public sealed class SkillBuff : Skill
 {
     const string TrailName = "FX_BuffTrail";
 
-    float _spawnTime;
+    double _spawnTime;
 
-    public SkillBuff(Unit unit) : base(unit) => _spawnTime = Time.Now - Data.cooldown;
+    public SkillBuff(Unit unit) : base(unit) => _spawnTime = Time.ExactNow - Data.cooldown;
 
     public override void UpdateSkill()
     {
-        if (Time.Now - _spawnTime < Data.cooldown)
+        if (Time.ExactNow - _spawnTime < Data.cooldown)
             return;
         var self = _unit;
         var ally = OVTool.FindClosestComponent<Unit>(self.Position, Data.radius,
             u => u != self && u.Health._Health > 0 && u.IsUser == self.IsUser && !u.IsBuff, PhysicsWorld.AllLayers, QueryTriggers.UseGlobal);
         if (ally is null)
             return;
-        _spawnTime = Time.Now;
+        _spawnTime = Time.ExactNow;
         var pool = VFXPool.Instance ?? throw new InvalidOperationException("No effect pool is registered.");
         var trail = pool.SpawnObject(TrailName, self.Center);
         var end = ally.Position;

@@ -9,12 +9,12 @@ namespace Orvane;
 /// </summary>
 public sealed class SkillCharge : Skill
 {
-    float _chargeTime;
+    double _chargeTime;
     bool _isCharging;
 
     public SkillCharge(Unit unit) : base(unit)
     {
-        _chargeTime = Time.Now - Data.cooldown;
+        _chargeTime = Time.ExactNow - Data.cooldown;
         unit.OnDamage += _ => EndCharge();
     }
 
@@ -22,13 +22,13 @@ public sealed class SkillCharge : Skill
 
     public override void UpdateSkill()
     {
-        if (_isCharging || Time.Now - _chargeTime < Data.cooldown || _unit.CurrentAttackTarget is not { } target)
+        if (_isCharging || Time.ExactNow - _chargeTime < Data.cooldown || _unit.CurrentAttackTarget is not { } target)
             return;
         var distance = Vector3.Distance(_unit.Position, target.Position);
         if (distance < Data.minDistanceToCharge || distance > Data.chargeDistance)
             return;
         _isCharging = true;
-        _chargeTime = Time.Now;
+        _chargeTime = Time.ExactNow;
         _unit.Movement.SpeedMultiplier = Data.moveSpeedMultiplier;
         _unit.ForceCriticalDamage = true;
     }

@@ -39,8 +39,8 @@ public sealed class UIHealthBar : Component
 
     bool _isDisplayed;
     Health? _health;
-    float _updateTime = float.NegativeInfinity;
-    float _damageTime = float.NegativeInfinity;
+    double _updateTime = double.NegativeInfinity;
+    double _damageTime = double.NegativeInfinity;
     bool _isBouncing;
     Tweener? _fillTween;
     CanvasGroup? _group;
@@ -74,7 +74,7 @@ public sealed class UIHealthBar : Component
         // A fill still running would end on an older ratio than this one.
         _fillTween?.Kill();
         _fillTween = null;
-        if (Time.Now - _updateTime < FillDuration)
+        if (Time.ExactNow - _updateTime < FillDuration)
         {
             SetRatio(ratio);
         }
@@ -91,7 +91,7 @@ public sealed class UIHealthBar : Component
                 });
         }
 
-        _updateTime = Time.Now;
+        _updateTime = Time.ExactNow;
         if (_healthText is not null && _health is not null)
         {
             var value = ((int)_health._Health).ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -102,9 +102,9 @@ public sealed class UIHealthBar : Component
     /// <summary>A floating number for the damage, at most one every 0.2 s of game time.</summary>
     public void DamageEffect(float damage, bool critical)
     {
-        if (!_showText || Time.Now - _damageTime < NumberInterval || UIPool.Instance is not { } pool)
+        if (!_showText || Time.ExactNow - _damageTime < NumberInterval || UIPool.Instance is not { } pool)
             return;
-        _damageTime = Time.Now;
+        _damageTime = Time.ExactNow;
         var text = pool.SpawnUIObject(TextEffectName).GetComponent<UI_TextEffect>();
         if (text is null)
             return;
