@@ -47,12 +47,16 @@ public static class Levels
 
     static readonly (float X, float Z)[] UsualTowers = [(0, 6.4f), (-3.6f, 5.4f), (3.6f, 5.4f)];
 
-    /// <summary>Each level's key and its towers on the opponent's side; the user's stand mirrored.</summary>
+    /// <summary>
+    /// Each level's key and its towers on the opponent's side; the user's stand mirrored. Every tower stands clear of
+    /// both grids: its foot and its rubble off every cell, and the user's archers, drawn up the screen towards the
+    /// grid, below the feet of a unit on the back row.
+    /// </summary>
     static readonly (string Key, (float X, float Z)[] Towers)[] All =
     [
         ("Level1", UsualTowers),
         ("Level2", [(0, 6.2f), (-3.2f, 4.9f), (3.2f, 4.9f)]),
-        ("Level3", [(0, 5.6f), (-3.9f, 6.1f), (3.9f, 6.1f)]),
+        ("Level3", [(0, 6.2f), (-3.9f, 6.1f), (3.9f, 6.1f)]),
         (TutorialKey, UsualTowers),
     ];
 

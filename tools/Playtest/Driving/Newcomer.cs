@@ -37,13 +37,13 @@ public sealed class Newcomer(Driver driver)
             ? message
             : null;
 
-    /// <summary>The live arrow that the newcomer follows, or none.</summary>
+    /// <summary>The live arrow in sight that the newcomer follows, or none.</summary>
     public static UI_FTUEArrow? Arrow =>
-        Tutorial?.Arrows.LastOrDefault(a => a.IsAlive && !a.IsKilled && a.Target is { Owner.IsAlive: true });
+        Tutorial?.Arrows.LastOrDefault(a => a.IsAlive && !a.IsKilled && !a.IsBehindReward && a.Target is { Owner.IsAlive: true });
 
-    /// <summary>The live drag hand, or none.</summary>
+    /// <summary>The live drag hand in sight, or none.</summary>
     public static UI_FTUEDragAndDrop? Hand =>
-        Tutorial?.DragHand is { IsAlive: true, IsKilled: false, StartPoint: not null, EndPoint: not null } hand ? hand : null;
+        Tutorial?.DragHand is { IsAlive: true, IsKilled: false, IsBehindReward: false, StartPoint: not null, EndPoint: not null } hand ? hand : null;
 
     /// <summary>
     /// Makes the one touch that the screen asks for, if any, and waits <see cref="Pause"/>: the message first, then

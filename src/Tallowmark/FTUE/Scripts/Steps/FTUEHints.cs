@@ -96,6 +96,23 @@ static class FTUEHints
             || scene.FindObjectOfType<UIElement_UpgradeChestRewardPopup>() is not null;
     }
 
+    /// <summary>
+    /// Keeps a hint (an arrow or the drag hand) out of sight while a reward popup is shown, as the message keeps
+    /// itself, and shows it again once the popup is gone; the hint lies on the overlay, in front of every popup, where it
+    /// would cover the popup's own prompts. Its pictures are switched off rather than faded, so that its fades, its
+    /// bobbing and its following run on untouched. Returns whether the hint is hidden now, given whether it was.
+    /// </summary>
+    public static bool GiveWayToRewards(Component hint, bool hidden)
+    {
+        ArgumentNullException.ThrowIfNull(hint);
+        var behind = IsRewardShown(hint.Owner.Runtime.Scene);
+        if (behind == hidden)
+            return hidden;
+        foreach (var graphic in hint.Owner.GetComponentsInChildren<Graphic>(includeInactive: true))
+            graphic.Enabled = !behind;
+        return behind;
+    }
+
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time, unless the tutorial goes first.</summary>
     public static Tweener Later(float seconds, Action action) =>
         Tween.DelayedCall(seconds, action, unscaled: true, link: Manager.Owner);

@@ -7,7 +7,7 @@ namespace Orvane;
 /// <summary>
 /// A bobbing arrow that follows its target every frame, on real time so that it moves while game time is stopped.
 /// Its tip rests on the edge of an interface target that faces it and bobs away from it, so that the target stays in
-/// view. When the target is gone the arrow stays where it last was.
+/// view. When the target is gone the arrow stays where it last was. While a reward popup is shown it keeps out of sight.
 /// </summary>
 public sealed class UI_FTUEArrow : Component
 {
@@ -25,6 +25,7 @@ public sealed class UI_FTUEArrow : Component
     bool _killed;
     bool _isDown;
     bool _oriented;
+    bool _behindReward;
 
     /// <summary>Added to the target's screen position.</summary>
     public Vector3 Offset { get; set; }
@@ -64,8 +65,12 @@ public sealed class UI_FTUEArrow : Component
         UITool.FadeOut(Transform, FadeDuration, Ease.OutQuad, () => SceneObject.Destroy(Owner)).LinkTo(Owner);
     }
 
+    /// <summary>The arrow is kept out of sight while a reward popup is shown.</summary>
+    public bool IsBehindReward => _behindReward;
+
     protected override void OnUpdate()
     {
+        _behindReward = FTUEHints.GiveWayToRewards(this, _behindReward);
         Follow();
         if (!_oriented)
             Orient();

@@ -6,7 +6,8 @@ namespace Orvane;
 
 /// <summary>
 /// A hand that slides again and again from a start to an end, to show a drag. Both ends are read anew every frame,
-/// so the hand follows moving ends; it moves on real time, so it plays while game time is stopped.
+/// so the hand follows moving ends; it moves on real time, so it plays while game time is stopped. While a reward popup
+/// is shown it keeps out of sight.
 /// </summary>
 public sealed class UI_FTUEDragAndDrop : Component
 {
@@ -19,6 +20,7 @@ public sealed class UI_FTUEDragAndDrop : Component
     float _duration = 1f;
     bool _isTransition;
     bool _killed;
+    bool _behindReward;
 
     /// <summary>Added to the start's screen position.</summary>
     public Vector3 StartOffset { get; set; }
@@ -64,8 +66,12 @@ public sealed class UI_FTUEDragAndDrop : Component
         UITool.FadeOut(Transform, FadeDuration, Ease.OutQuad, () => SceneObject.Destroy(Owner)).LinkTo(Owner);
     }
 
+    /// <summary>The hand is kept out of sight while a reward popup is shown.</summary>
+    public bool IsBehindReward => _behindReward;
+
     protected override void OnUpdate()
     {
+        _behindReward = FTUEHints.GiveWayToRewards(this, _behindReward);
         if (_isTransition || _killed || _start is not { Owner.IsAlive: true } start || _end is not { Owner.IsAlive: true } end)
             return;
         var a = ScreenPoint(start, IsStartWorldPosition) + StartOffset;

@@ -1,6 +1,8 @@
 using Engine;
+using Engine.UI;
 using Keystave;
 using Orvane;
+using Orvane.DesignSystem;
 using Tallowmark.Content;
 using Tallowmark.Playtest.Driving;
 using Tallowmark.Tests.Engine;
@@ -14,6 +16,7 @@ namespace Tallowmark.Tests.Tallowmark.FTUE;
 public sealed class NewcomerTests : EngineTest
 {
     const float Limit = 900f;
+    const string BattleChest = "battle chest";
 
     static FTUEManager Tutorial => FTUEManager.Instance!;
 
@@ -70,6 +73,7 @@ public sealed class NewcomerTests : EngineTest
         var faults = new List<string>();
         void Check()
         {
+            HintsOverPopups(faults);
             if (UI_PopupManager.Instance!.GetPopupInstance<UI_FTUEMessage>() is not { IsHidden: false } message)
                 return;
             var step = Tutorial.CurrentStepId;
@@ -112,6 +116,82 @@ public sealed class NewcomerTests : EngineTest
 
         // Every step that points at something was seen with its message up (the faction's upgrade is pressed sooner).
         Assert.Empty(new[] { 2, 3, 5, 7, 9, 10, 12, 14, 15, 17, 19, 20, 21 }.Except(seen));
+    }
+
+    /// <summary>
+    /// A newcomer who quits the tutorial keeps the trophies won in it, and the tutorial starts again. Once they bring a
+    /// promotion, the menus pay the first league's milestones in reward and chest popups while the trainer points at
+    /// the Deck tab: no arrow or hand is drawn over those popups, and the trainer's hints are back once they close.
+    /// </summary>
+    [Fact]
+    public void Rewards_paid_while_a_replayed_tutorial_runs_are_shown_with_no_hint_drawn_over_them()
+    {
+        var driver = Driver;
+        var faults = new List<string>();
+        var paidUnderHints = 0;
+        var pointedAfter = false;
+        try
+        {
+            // Both battles, then only the first one: by then the third first battle brings the promotion.
+            foreach (var quitAt in new[] { 21, 16, 18 })
+            {
+                StartScene.Build(driver.Runtime);
+                var scene = driver.Runtime.Scene;
+                Assert.True(new Newcomer(driver) { PlaysAlong = true }.PlayUntil(() =>
+                {
+                    var paying = Popups(scene).Any(p => p.What != BattleChest);
+                    if (paying && Tutorial.Arrows.Any(a => a.IsAlive && !a.IsKilled))
+                        paidUnderHints++;
+                    if (!paying && paidUnderHints > 0 && Tutorial.Arrows.Any(a => a.IsAlive && !a.IsKilled && HintSight.AnyDrawn(a.Owner)))
+                        pointedAfter = true;
+                    HintsOverPopups(faults);
+                    return Tutorial.CurrentStepId >= quitAt;
+                }, Limit), $"stuck at step {Tutorial.CurrentStepId} before quitting at step {quitAt}");
+                Assert.Empty(driver.Errors);
+                var next = driver.Restart();
+                if (!ReferenceEquals(driver, Driver))
+                    driver.Dispose();
+                driver = next;
+            }
+        }
+        finally
+        {
+            if (!ReferenceEquals(driver, Driver))
+                driver.Dispose();
+        }
+
+        Assert.True(paidUnderHints > 0, "no milestone was paid while a hint was up");
+        Assert.Empty(faults.Distinct());
+        Assert.True(pointedAfter, "the trainer's arrow did not come back after the rewards");
+    }
+
+    /// <summary>The reward, road chest and battle chest popups shown now, by their frames.</summary>
+    static IEnumerable<(string What, Rect Area)> Popups(Scene scene)
+    {
+        if (scene.FindObjectOfType<UIElement_RewardPopup>() is { Owner.ActiveInHierarchy: true } reward)
+            yield return ("reward popup", reward.Owner.RectTransform.WorldRect);
+        if (scene.FindObjectOfType<UIElement_UpgradeChestRewardPopup>() is { Owner.ActiveInHierarchy: true } chest)
+            yield return ("chest popup", chest.Owner.RectTransform.WorldRect);
+        if (UI_PopupManager.Instance?.GetPopupInstance<UI_Chest>() is { IsHidden: false } battleChest)
+            yield return (BattleChest, battleChest._chestBottomImage.RectTransform.WorldRect);
+    }
+
+    /// <summary>Adds a fault for every arrow or drag hand of the tutorial drawn over a popup that is shown.</summary>
+    static void HintsOverPopups(List<string> faults)
+    {
+        var popups = Popups(FTUEManager.Instance!.Owner.Runtime.Scene).ToList();
+        if (popups.Count == 0)
+            return;
+        var hints = Tutorial.Arrows.Where(a => a.IsAlive).Select(a => ("arrow", a.Owner))
+            .Concat(Tutorial.DragHand is { IsAlive: true } hand ? [("hand", hand.Owner)] : []);
+        foreach (var (what, hint) in hints)
+        {
+            foreach (var graphic in hint.GetComponentsInChildren<Graphic>().Where(HintSight.IsDrawn))
+            {
+                foreach (var (popup, area) in popups.Where(p => p.Area.Overlaps(graphic.RectTransform.WorldRect)))
+                    faults.Add($"step {Tutorial.CurrentStepId}: the {what} is drawn over the {popup}");
+            }
+        }
     }
 
     [Fact]

@@ -108,6 +108,37 @@ public sealed class HintWidgetTests : TutorialTest
         Assert.True(Vector3.Distance(hand.Transform.Position, Middle(start)) < 200f);
     }
 
+    /// <summary>
+    /// The arrow and the hand lie on the overlay, in front of every popup: while a reward or chest popup is shown they
+    /// are not drawn, yet go on moving, and they are drawn again once it closes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrow_and_the_hand_keep_out_of_sight_while_a_reward_popup_is_up(bool chest)
+    {
+        var start = Target("Card", 100, 100);
+        var end = Target("Cell", 600, 1500);
+        var arrow = _tutorial.PopArrow(start.Transform, default, worldPosition: false, isDown: true);
+        var hand = _tutorial.DragAndDrop(start.Transform, end.Transform, 1f, default, false, default, false);
+        Driver.Step(0.3f);
+        Assert.True(HintSight.AnyDrawn(arrow.Owner) && HintSight.AnyDrawn(hand.Owner));
+
+        var popup = chest
+            ? RewardPopupTemplates.UpgradeChestRewardPopup.Instantiate(_page.Transform).Owner
+            : RewardPopupTemplates.RewardPopup.Instantiate(_page.Transform).Owner;
+        Driver.Frame();
+        Assert.False(HintSight.AnyDrawn(arrow.Owner), "The arrow is drawn over the popup.");
+        Assert.False(HintSight.AnyDrawn(hand.Owner), "The hand is drawn over the popup.");
+        var progress = hand.Progress;
+        Driver.Step(0.2f);
+        Assert.NotEqual(progress, hand.Progress);
+
+        popup.SetActive(false);
+        Driver.Frame();
+        Assert.True(HintSight.AnyDrawn(arrow.Owner) && HintSight.AnyDrawn(hand.Owner));
+    }
+
     [Fact]
     public void The_blocker_lets_touches_through_only_at_its_opening_and_everywhere_while_a_reward_popup_is_up()
     {
