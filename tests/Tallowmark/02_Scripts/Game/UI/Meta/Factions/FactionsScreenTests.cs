@@ -59,7 +59,8 @@ public sealed class FactionsScreenTests : WidgetTest
 
         Assert.Equal(6, Panel.LevelSteps.Count);
         Assert.DoesNotContain(Panel.LevelSteps, s => s.IsReached);
-        Assert.Equal([0, 2, 5], Panel.UnitBubbles.Select(b => Panel.LevelSteps.ToList().FindIndex(s => s.Transform == b.Transform.Parent)));
+        var unlocks = _game.Data.Factions.GetFaction(FactionName.Human)!.unlockUnits;
+        Assert.Equal(unlocks.Select(u => u.level - 1), Panel.UnitBubbles.Select(b => Panel.LevelSteps.ToList().FindIndex(s => s.Transform == b.Transform.Parent)));
 
         Assert.Equal(Kinds(FactionName.Human).Select(k => k.Name), CardNames);
         Assert.Equal(Kinds(FactionName.Human).Select(k => !k.StartsUnlocked), Panel.Cards.Select(c => c.IsLocked));
@@ -110,7 +111,7 @@ public sealed class FactionsScreenTests : WidgetTest
         Assert.Equal("800", Panel._upgradeValueText.Value);
         Assert.True(_game.Card(UnitName.Outlaw).IsUnlocked);
         Assert.True(Panel.LevelSteps[0].IsReached);
-        Assert.Equal(2, Panel.UnitBubbles.Count);
+        Assert.Equal(_game.Data.Factions.GetFaction(FactionName.Human)!.unlockUnits.Count(u => u.level > 1), Panel.UnitBubbles.Count);
         Assert.False(Panel.Cards.Single(c => c.NameplateText.Value == "Outlaw").IsLocked);
         Assert.False(_bar.GetNavBarButton(MenuType.Factions)!.HasNotification);
         Assert.False(Tab(FactionName.Human)._notif.ActiveSelf);
