@@ -43,8 +43,8 @@ public sealed class FactionsScreenTests : WidgetTest
 
     string[] CardNames => [.. Panel.Cards.Select(c => c.NameplateText.Value)];
 
-    /// <summary>The faction's unit kinds, in the order of the collection.</summary>
-    static IEnumerable<UnitKind> Kinds(FactionName faction) => UnitKinds.All.Where(k => k.Faction == faction);
+    /// <summary>The faction's unit kinds by tier, equal tiers in the order of the collection.</summary>
+    static IEnumerable<UnitKind> Kinds(FactionName faction) => UnitKinds.All.Where(k => k.Faction == faction).OrderBy(k => k.Tier);
 
     [Fact]
     public void A_new_save_shows_the_first_faction_at_level_0_with_its_locked_cards_and_the_locked_factions_greyed()
