@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Orvane;
 using SkiaSharp;
 using Tallowmark.Content.Art;
 
@@ -7,12 +8,7 @@ namespace Tallowmark.Tests.Content;
 public sealed class ArtTests
 {
     /// <summary>Every unit kind, in the order of its stored number.</summary>
-    public static TheoryData<string> UnitNames =>
-    [
-        "Grunt", "Oger", "Shaman", "Berserker", "WargRider", "Catapult", "Huntress", "Archer",
-        "Wolf", "Druid", "Dryad", "Dragon", "Footman", "Outlaw", "Gunner", "Sorcerer",
-        "Priest", "Knight", "DarkRanger", "Ghoul", "SkeletonWarriors", "Banshee", "Necromancer", "Abomination",
-    ];
+    public static TheoryData<string> UnitNames => [.. Enum.GetNames<UnitName>()];
 
     [Fact]
     public void EveryDrawingParsesAndShowsSomethingForBothSides()

@@ -147,13 +147,27 @@ public sealed class DataRulesTests : EngineTest
     [Fact]
     public void Every_card_that_does_not_start_unlocked_can_be_won()
     {
-        var byFactions = Data.Factions.factions.SelectMany(f => f.unlockUnits.Select(u => (f.factionName, u.unit))).ToList();
+        var byFactions = Data.Factions.factions.SelectMany(f => f.unlockUnits.Select(u => (f.factionName, u.unit, u.level))).ToList();
         var byMilestones = Bundles().SelectMany(b => b).Where(r => r.rewardKind == RewardKind.UpgradableUnlock)
             .Select(r => (UnitName)r.upgradable!.EntityKindAsEnum);
         Assert.All(Data.Cards.upgradableSettings.Where(c => !c.unlockedByDefault), c =>
             Assert.True(byMilestones.Contains(c.entityKind) || byFactions.Any(f => f.unit == c.entityKind), $"{c.displayName} can never be won."));
-        Assert.All(byFactions, f => Assert.Equal(f.factionName, Data.Card(f.unit).factionName));
+        Assert.All(byFactions, f =>
+        {
+            Assert.Equal(f.factionName, Data.Card(f.unit).factionName);
+            Assert.True(f.level >= 1 && f.level <= Data.Factions.maxLevel, $"{f.unit} comes at level {f.level} of its faction, which it never reaches.");
+        });
         Assert.Equal(Enum.GetValues<UnitName>(), Data.Cards.upgradableSettings.Select(c => c.entityKind).Order());
+    }
+
+    [Fact]
+    public void Each_game_tunes_its_own_copy_of_every_units_skill()
+    {
+        var tuned = ShippedData.Create();
+        foreach (var unit in tuned.Units.units)
+            unit.skill.cooldown = -1;
+        Assert.All(ShippedData.Create().Units.units, u => Assert.NotEqual(-1, u.skill.cooldown));
+        Assert.All(UnitKinds.All.Where(k => k.Skill is not null), k => Assert.NotEqual(-1, k.Skill!.cooldown));
     }
 
     [Fact]

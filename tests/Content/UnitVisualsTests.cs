@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Orvane;
 using SkiaSharp;
 using Tallowmark.Content.Art;
+using Tallowmark.Content.Data;
 using Tallowmark.Content.Units;
 using Tallowmark.Tests.Engine;
 
@@ -24,10 +25,11 @@ public sealed class UnitVisualsTests : EngineTest
             var visual = Spawn(unit, opponent);
             Assert.Equal("Idle", visual.Animator.CurrentStateName);
             Assert.All(new[] { visual.Body, visual.Weapon, visual.Shadow }, r => Assert.NotNull(r.Sprite));
-            Assert.Equal(unit == UnitName.Dragon ? "Wings" : "Weapon", visual.Weapon.Owner.Name);
+            Assert.Equal(ArtLibrary.HasGroup($"Units/{unit}.svg", "wings") ? "Wings" : "Weapon", visual.Weapon.Owner.Name);
             Assert.Equal(visual.Root, visual.AnimEvent.Owner);
             Assert.Equal(0f, visual.Shadow.Transform.Position.Y);
-            Assert.Equal(unit is UnitName.Dragon or UnitName.Banshee, visual.Rig.Motion.IsFlying);
+            Assert.Same(UnitKinds.Of(unit).Motion, visual.Rig.Motion);
+            Assert.True(visual.Rig.Motion.IsFlying || unit is not (UnitName.Dragon or UnitName.Banshee), $"{unit} should fly");
             Assert.Equal(visual.Rig.Motion.Hover, visual.Body.Transform.Position.Y, 3);
 
             // The pieces, drawn where they rest, must cover the whole drawing exactly: nothing shifted or missing.

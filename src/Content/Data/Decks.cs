@@ -5,11 +5,10 @@ using Orvane.Upgradables;
 
 namespace Tallowmark.Content.Data;
 
-/// <summary>The deck that a new player starts with: two cards of each tier, one of each of the starting factions.</summary>
+/// <summary>The deck that a new player starts with: the kinds whose records put them in it, by tier.</summary>
 static class Decks
 {
-    public static readonly UnitName[] First =
-        [UnitName.Footman, UnitName.Gunner, UnitName.Shaman, UnitName.WargRider, UnitName.Knight, UnitName.Oger];
+    public static readonly UnitName[] First = [.. UnitKinds.All.Where(k => k.InFirstDeck).OrderBy(k => k.Tier).Select(k => k.Unit)];
 
     public static DeckManagerSettings Create(UpgradableUnitCategorySettings cards)
     {

@@ -15,9 +15,6 @@ namespace Tallowmark.Content.Templates;
 /// </summary>
 public static class UnitTemplates
 {
-    /// <summary>Where every unit drawing stands: the middle of its feet, in drawing units.</summary>
-    static readonly Vector2 Feet = new(128f, 232f);
-
     /// <summary>
     /// The template of the kind of <paramref name="data"/>, with <paramref name="shot"/> shown at its launch point on
     /// each attack; a unit that <paramref name="throwsWeapon"/> goes without it for a moment after each throw.
@@ -70,7 +67,7 @@ public static class UnitTemplates
     {
         var path = $"Units/{kind}.svg";
         var group = ArtLibrary.HasGroup(path, "wings") ? "wings" : "weapon";
-        return ArtLibrary.LoadRest(path, group, opponent: true, Feet, UnitVisuals.PixelsPerUnit).Sprite;
+        return ArtLibrary.LoadRest(path, group, opponent: true, UnitVisuals.Feet, UnitVisuals.PixelsPerUnit).Sprite;
     }
 
     /// <summary>A projectile drawn from "Projectiles/{name}.svg", pointing right.</summary>

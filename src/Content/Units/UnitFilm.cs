@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Orvane;
 using SkiaSharp;
 using Tallowmark.Content.Art;
+using Tallowmark.Content.Data;
 
 namespace Tallowmark.Content.Units;
 
@@ -26,10 +27,10 @@ public static class UnitFilm
     const float Rest = 0.3f;
 
     /// <summary>The clip of <paramref name="unit"/>; nothing is drawn until it plays.</summary>
-    /// <exception cref="KeyNotFoundException">The kind has no motion.</exception>
+    /// <exception cref="KeyNotFoundException">No record describes the kind.</exception>
     public static VideoClip Clip(UnitName unit)
     {
-        var motion = UnitMotions.Of(unit);
+        var motion = UnitKinds.Of(unit).Motion;
         var walks = (int)MathF.Ceiling(WalkAtLeast / motion.Period);
         var walking = walks * motion.Period;
         var length = walking + motion.Length + Rest;
@@ -135,7 +136,7 @@ public static class UnitFilm
             var group = hasWings ? "wings" : "weapon";
             var body = ArtLibrary.LoadRest(path, group, false, UnitVisuals.Feet, UnitVisuals.PixelsPerUnit);
             var weapon = ArtLibrary.LoadPart(path, group, false, UnitVisuals.PixelsPerUnit);
-            var motion = UnitMotions.Of(unit);
+            var motion = UnitKinds.Of(unit).Motion;
             var joint = body.FromJoint(weapon.Joint);
             var shadowScale = new Vector3(weapon.Scale * motion.ShadowWidth, 1f, weapon.Scale);
             if (motion.IsFlying)

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Orvane;
 using Tallowmark.Content.Art;
+using Tallowmark.Content.Data;
 
 namespace Tallowmark.Content.Units;
 
@@ -42,12 +43,12 @@ public static class UnitVisuals
     /// made asleep when called inside a template, like the rest of the unit. Further trigger names, such as those that
     /// weapon settings give for their attacks, start the attack just as "Attack" does.
     /// </summary>
-    /// <exception cref="KeyNotFoundException">The kind has no motion.</exception>
+    /// <exception cref="KeyNotFoundException">No record describes the kind.</exception>
     /// <exception cref="FileNotFoundException">The kind has no drawing.</exception>
     public static UnitVisual Build(Transform parent, UnitName unit, bool opponent, IEnumerable<string>? attackTriggers = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var motion = UnitMotions.Of(unit);
+        var motion = UnitKinds.Of(unit).Motion;
         var cache = Shared;
         var parts = cache.Parts(unit, opponent);
         var weaponName = WeaponName(parts);
@@ -83,7 +84,7 @@ public static class UnitVisuals
     /// Cuts and reads the drawings of a kind of unit in one side's colours, and its shadow, and makes its state machine,
     /// so that the first unit of the kind to come onto the field is not held up by them. Call while a battle loads.
     /// </summary>
-    /// <exception cref="KeyNotFoundException">The kind has no motion.</exception>
+    /// <exception cref="KeyNotFoundException">No record describes the kind.</exception>
     /// <exception cref="FileNotFoundException">The kind has no drawing.</exception>
     public static void Prepare(UnitName unit, bool opponent)
     {
@@ -92,7 +93,7 @@ public static class UnitVisuals
         parts.Body.Sprite.Prepare();
         parts.Weapon.Sprite.Prepare();
         cache.Shadow.Prepare();
-        cache.Controller(unit, Rig(UnitMotions.Of(unit), parts), null);
+        cache.Controller(unit, Rig(UnitKinds.Of(unit).Motion, parts), null);
         Precompiler.Compile(PictureCode);
     }
 

@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Orvane;
 using SkiaSharp;
+using Tallowmark.Content.Data;
 using Tallowmark.Content.Units;
 using Tallowmark.Tests.Engine;
 
@@ -16,7 +17,7 @@ public sealed class UnitFilmTests : EngineTest
     {
         var clip = UnitFilm.Clip(unit);
         Assert.Equal(UnitFilm.FrameRate, clip.FrameRate);
-        var motion = UnitMotions.Of(unit);
+        var motion = UnitKinds.Of(unit).Motion;
         Assert.InRange(clip.Length, 1.2f + motion.Length, 1.2f + motion.Period + motion.Length + 0.4f);
 
         var frames = clip.Frames;

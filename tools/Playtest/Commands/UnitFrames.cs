@@ -4,6 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Orvane;
 using SkiaSharp;
+using Tallowmark.Content.Data;
 using Tallowmark.Content.Units;
 using Tallowmark.Playtest.Driving;
 
@@ -133,7 +134,7 @@ static class UnitFrames
 
             Write(Path.Combine(folder, unit + ".png"), rows);
             var times = placed.Where(p => p.Unit == unit).Select(p => string.Join(", ", strikes[p].Select(t => t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))));
-            Console.WriteLine($"{unit}: strikes at {string.Join(" | ", times)} s (strike set at {UnitMotions.Of(unit).StrikeAt:0.00} s)");
+            Console.WriteLine($"{unit}: strikes at {string.Join(" | ", times)} s (strike set at {UnitKinds.Of(unit).Motion.StrikeAt:0.00} s)");
         }
 
         foreach (var list in shots.Values)

@@ -1,6 +1,7 @@
 using Keystave;
 using Orvane;
 using Orvane.Deck;
+using Tallowmark.Content.Data;
 using Tallowmark.Tests.Engine;
 
 namespace Tallowmark.Tests.Tallowmark.GameSystems.DeckManagerTests;
@@ -18,14 +19,12 @@ public sealed class DeckManagerTests : EngineTest
 
     static UnitName[] Units(DeckManager decks) => [.. decks.GetPlayerDeck<IBaseUpgradable>().upgradables.Select(c => (UnitName)c.EntityKindAsEnum)];
 
-    static readonly UnitName[] FirstDeck = [UnitName.Footman, UnitName.Gunner, UnitName.Shaman, UnitName.WargRider, UnitName.Knight, UnitName.Oger];
-
     [Fact]
     public void A_first_start_deals_the_meta_managers_own_cards_of_the_first_deck_and_writes_nothing()
     {
         var game = new ShippedGame().Start();
         var deck = game.Decks.GetPlayerDeck<IBaseUpgradable>();
-        Assert.Equal(FirstDeck, Units(game.Decks));
+        Assert.Equal(Decks.First, Units(game.Decks));
         Assert.All(deck.upgradables, c => Assert.Same(game.Card((UnitName)c.EntityKindAsEnum), c));
         Assert.NotSame(deck, game.Decks.GetPlayerDeck<IBaseUpgradable>());
         Assert.False(File.Exists(FilePath));
@@ -85,7 +84,7 @@ public sealed class DeckManagerTests : EngineTest
         File.WriteAllText(FilePath, text);
         var game = new ShippedGame().Start();
 
-        Assert.Equal(FirstDeck, Units(game.Decks));
+        Assert.Equal(Decks.First, Units(game.Decks));
         Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
         Assert.False(File.Exists(FilePath));
         Assert.StartsWith("[Deck Manager] - ", Assert.Single(Driver.Errors).Message);
@@ -99,7 +98,7 @@ public sealed class DeckManagerTests : EngineTest
     {
         File.WriteAllText(FilePath, "null");
         var game = new ShippedGame().Start();
-        Assert.Equal(FirstDeck, Units(game.Decks));
+        Assert.Equal(Decks.First, Units(game.Decks));
         Assert.Empty(Driver.Errors);
 
         DeckManager.DeleteSave();

@@ -63,7 +63,7 @@ public sealed class DeckScreenTests : WidgetTest
         Assert.All(_page.DeckCards, c => Assert.Equal("Tier" + _page.CardMetaByUICard[c].Upgradable!.BaseSettings.tier, c.TierText.Value));
 
         var collection = _page.CollectionCards.Select(c => _page.CardMetaByUICard[c].Upgradable!).ToList();
-        Assert.Equal(24, collection.Count);
+        Assert.Equal(Enum.GetValues<UnitName>().Length, collection.Count);
         Assert.Equal(collection.OrderBy(u => u.BaseSettings.tier).ThenBy(u => u.IsUnlocked ? 0 : 1).Select(u => u.BaseSettings.tier), collection.Select(u => u.BaseSettings.tier));
         foreach (var tier in collection.GroupBy(u => u.BaseSettings.tier))
             Assert.Equal(tier.OrderBy(u => u.IsUnlocked ? 0 : 1), tier);

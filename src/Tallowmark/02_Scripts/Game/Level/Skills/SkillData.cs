@@ -53,4 +53,7 @@ public sealed class SkillData
 
     /// <summary>The search radius for placing fields.</summary>
     public float maxRange = 10;
+
+    /// <summary>A copy of this record, so that units built from one design can be tuned apart.</summary>
+    public SkillData Copy() => (SkillData)MemberwiseClone();
 }

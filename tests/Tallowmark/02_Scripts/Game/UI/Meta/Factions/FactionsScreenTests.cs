@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Keystave;
 using Orvane;
+using Tallowmark.Content.Data;
 using Tallowmark.Content.Templates;
 using Tallowmark.Content.UI;
 
@@ -42,6 +43,9 @@ public sealed class FactionsScreenTests : WidgetTest
 
     string[] CardNames => [.. Panel.Cards.Select(c => c.NameplateText.Value)];
 
+    /// <summary>The faction's unit kinds by tier, equal tiers in the order of the collection.</summary>
+    static IEnumerable<UnitKind> Kinds(FactionName faction) => UnitKinds.All.Where(k => k.Faction == faction).OrderBy(k => k.Tier);
+
     [Fact]
     public void A_new_save_shows_the_first_faction_at_level_0_with_its_locked_cards_and_the_locked_factions_greyed()
     {
@@ -55,10 +59,13 @@ public sealed class FactionsScreenTests : WidgetTest
 
         Assert.Equal(6, Panel.LevelSteps.Count);
         Assert.DoesNotContain(Panel.LevelSteps, s => s.IsReached);
-        Assert.Equal([0, 2, 5], Panel.UnitBubbles.Select(b => Panel.LevelSteps.ToList().FindIndex(s => s.Transform == b.Transform.Parent)));
+        var unlocks = _game.Data.Factions.GetFaction(FactionName.Human)!.unlockUnits;
+        Assert.Equal(unlocks.Select(u => u.level - 1), Panel.UnitBubbles.Select(b => Panel.LevelSteps.ToList().FindIndex(s => s.Transform == b.Transform.Parent)));
 
-        Assert.Equal(["Footman", "Gunner", "Outlaw", "Priest", "Knight", "Sorcerer"], CardNames);
-        Assert.Equal([false, false, true, true, false, true], Panel.Cards.Select(c => c.IsLocked));
+        Assert.Equal(Kinds(FactionName.Human).Select(k => k.Name), CardNames);
+        Assert.Equal(Kinds(FactionName.Human).Select(k => !k.StartsUnlocked), Panel.Cards.Select(c => c.IsLocked));
+        Assert.Contains(true, Panel.Cards.Select(c => c.IsLocked));
+        Assert.Contains(false, Panel.Cards.Select(c => c.IsLocked));
         Assert.All(Panel.Cards, c => Assert.False(c.LevelText.Owner.ActiveSelf));
 
         foreach (var (faction, text) in new[] { (FactionName.Elf, "Unlock at arena 2"), (FactionName.Undead, "Unlock at arena 4") })
@@ -81,7 +88,7 @@ public sealed class FactionsScreenTests : WidgetTest
         Driver.Tap(Tab(FactionName.Orc).Owner.RectTransform);
         Assert.Same(Tab(FactionName.Orc), _page.SelectedButton);
         Assert.Equal("Orcs", Panel._factionTitleText.Value);
-        Assert.Equal(["Grunt", "Berserker", "Shaman", "Warg Rider", "Ogre", "Catapult"], CardNames);
+        Assert.Equal(Kinds(FactionName.Orc).Select(k => k.Name), CardNames);
         Assert.Equal(Tab(FactionName.Orc).FactionUpgrade.data.factionGradientColorTop, Tab(FactionName.Orc)._gradient.Color1);
         Assert.NotEqual(Tab(FactionName.Human).FactionUpgrade.data.factionGradientColorTop, Tab(FactionName.Human)._gradient.Color1);
     }
@@ -104,7 +111,7 @@ public sealed class FactionsScreenTests : WidgetTest
         Assert.Equal("800", Panel._upgradeValueText.Value);
         Assert.True(_game.Card(UnitName.Outlaw).IsUnlocked);
         Assert.True(Panel.LevelSteps[0].IsReached);
-        Assert.Equal(2, Panel.UnitBubbles.Count);
+        Assert.Equal(_game.Data.Factions.GetFaction(FactionName.Human)!.unlockUnits.Count(u => u.level > 1), Panel.UnitBubbles.Count);
         Assert.False(Panel.Cards.Single(c => c.NameplateText.Value == "Outlaw").IsLocked);
         Assert.False(_bar.GetNavBarButton(MenuType.Factions)!.HasNotification);
         Assert.False(Tab(FactionName.Human)._notif.ActiveSelf);
