@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Keystave;
 using Orvane;
 using Orvane.Deck;
@@ -28,7 +29,8 @@ static class BalanceRun
     /// <summary>Battles played on one game before the next game is made.</summary>
     const int BattlesPerGame = 10;
 
-    sealed record Job(string Figure, string Key, int Seed, Func<BalanceGame, JobResult> Play);
+    /// <summary>One game of a run: the figure and key it counts for, its seed, and what it plays.</summary>
+    internal sealed record Job(string Figure, string Key, int Seed, Func<BalanceGame, JobResult> Play);
 
     /// <summary>The names of the groups of games, for choosing some of them.</summary>
     public const string Groups = "campaign, idle, first, random, last, sides, swap";
@@ -39,37 +41,7 @@ static class BalanceRun
     /// </summary>
     public static List<JobResult> Play(int battles, int seed, int swapBattles, int campaigns, IReadOnlySet<string>? only, Action<string>? progress = null)
     {
-        var jobs = new List<Job>();
-        var next = seed;
-
-        // A figure's battles are shared out over games of a few battles each; each game is made once and played
-        // again from the same save, since building the game costs far more than a battle.
-        void Add(string figure, string key, int count, Action<BalanceGame> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false)
-        {
-            for (var left = count; left > 0; left -= BattlesPerGame)
-            {
-                var battlesHere = Math.Min(BattlesPerGame, left);
-                if (only is null || only.Contains(figure))
-                    jobs.Add(new Job(figure, key, next, g => Repeat(g, figure, key, battlesHere, setup, user(g), mirrored ? user(g) : null)));
-                next++;
-            }
-        }
-
-        for (var i = 0; i < campaigns; i++)
-        {
-            if (only is null || only.Contains("campaign"))
-                jobs.Add(new Job("campaign", "", next, Campaign));
-            next++;
-        }
-
-        Add("idle", "", battles, _ => { }, _ => ScriptedPlayer.Idle);
-        Add("first", "", battles, _ => { }, _ => new SensiblePlayer());
-        Add("random", "", battles, _ => { }, g => new RandomPlayer(g.Seed));
-        Add("last", "", battles, Setups.LastArena, _ => new SensiblePlayer());
-        Add("sides", "", battles, _ => { }, _ => new SensiblePlayer(), mirrored: true);
-        foreach (var unit in Enum.GetValues<UnitName>())
-            Add("swap", unit.ToString(), swapBattles, g => Setups.SwapIn(g, unit), _ => new SensiblePlayer());
-
+        var jobs = Plan(battles, seed, swapBattles, campaigns, only);
         var results = new ConcurrentBag<JobResult>();
         var done = 0;
         // Taken in order, one at a time, so that the long campaigns start first and the run ends with short games.
@@ -81,6 +53,58 @@ static class BalanceRun
                 progress?.Invoke($"{count}/{jobs.Count} games played");
         });
         return [.. results];
+    }
+
+    /// <summary>The games of a run, in the order in which they are started, without playing them.</summary>
+    internal static List<Job> Plan(int battles, int seed, int swapBattles, int campaigns, IReadOnlySet<string>? only)
+    {
+        var jobs = new List<Job>();
+
+        // A figure's battles are shared out over games of a few battles each; each game is made once and played
+        // again from the same save, since building the game costs far more than a battle.
+        void Add(string figure, string key, int count, Action<BalanceGame> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false)
+        {
+            if (only is not null && !only.Contains(figure))
+                return;
+            for (var (left, batch) = (count, 0); left > 0; left -= BattlesPerGame, batch++)
+            {
+                var battlesHere = Math.Min(BattlesPerGame, left);
+                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), g => Repeat(g, figure, key, battlesHere, setup, user(g), mirrored ? user(g) : null)));
+            }
+        }
+
+        for (var i = 0; i < campaigns && (only is null || only.Contains("campaign")); i++)
+            jobs.Add(new Job("campaign", "", BatchSeed(seed, "campaign", "", i), Campaign));
+
+        Add("idle", "", battles, _ => { }, _ => ScriptedPlayer.Idle);
+        Add("first", "", battles, _ => { }, _ => new SensiblePlayer());
+        Add("random", "", battles, _ => { }, g => new RandomPlayer(g.Seed));
+        Add("last", "", battles, Setups.LastArena, _ => new SensiblePlayer());
+        Add("sides", "", battles, _ => { }, _ => new SensiblePlayer(), mirrored: true);
+        foreach (var unit in Enum.GetValues<UnitName>())
+            Add("swap", unit.ToString(), swapBattles, g => Setups.SwapIn(g, unit), _ => new SensiblePlayer());
+        return jobs;
+    }
+
+    /// <summary>
+    /// The seed of one game of a run, mixed from the run's seed, the figure, its key and the game's number, so that
+    /// runs of neighbouring seeds play unrelated games instead of the same ones shifted by one, and a figure's games
+    /// do not depend on which other groups are played. At least 1.
+    /// </summary>
+    internal static int BatchSeed(int runSeed, string figure, string key, int batch)
+    {
+        // FNV-1a over the four parts, then a final avalanche, so that seeds 1 and 2 differ in about half their bits.
+        var hash = 14695981039346656037UL;
+        foreach (var c in string.Create(CultureInfo.InvariantCulture, $"{runSeed}/{figure}/{key}/{batch}"))
+        {
+            hash ^= c;
+            hash *= 1099511628211UL;
+        }
+
+        hash ^= hash >> 33;
+        hash *= 0xff51afd7ed558ccdUL;
+        hash ^= hash >> 33;
+        return (int)(hash % int.MaxValue) + 1;
     }
 
     static JobResult Run(Job job)
