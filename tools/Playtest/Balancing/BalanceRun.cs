@@ -62,27 +62,28 @@ static class BalanceRun
 
         // A figure's battles are shared out over games of a few battles each; each game is made once and played
         // again from the same save, since building the game costs far more than a battle.
-        void Add(string figure, string key, int count, Action<BalanceGame> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false)
+        void Add(string figure, string key, int count, Action<BalanceGame, int> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false)
         {
             if (only is not null && !only.Contains(figure))
                 return;
             for (var (left, batch) = (count, 0); left > 0; left -= BattlesPerGame, batch++)
             {
                 var battlesHere = Math.Min(BattlesPerGame, left);
-                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), g => Repeat(g, figure, key, battlesHere, setup, user(g), mirrored ? user(g) : null)));
+                var number = batch;
+                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), g => Repeat(g, figure, key, battlesHere, () => setup(g, number), user(g), mirrored ? user(g) : null)));
             }
         }
 
         for (var i = 0; i < campaigns && (only is null || only.Contains("campaign")); i++)
             jobs.Add(new Job("campaign", "", BatchSeed(seed, "campaign", "", i), Campaign));
 
-        Add("idle", "", battles, _ => { }, _ => ScriptedPlayer.Idle);
-        Add("first", "", battles, _ => { }, _ => new SensiblePlayer());
-        Add("random", "", battles, _ => { }, g => new RandomPlayer(g.Seed));
-        Add("last", "", battles, Setups.LastArena, _ => new SensiblePlayer());
-        Add("sides", "", battles, _ => { }, _ => new SensiblePlayer(), mirrored: true);
+        Add("idle", "", battles, (_, _) => { }, _ => ScriptedPlayer.Idle);
+        Add("first", "", battles, (_, _) => { }, _ => new SensiblePlayer());
+        Add("random", "", battles, (_, _) => { }, g => new RandomPlayer(g.Seed));
+        Add("last", "", battles, (g, _) => Setups.LastArena(g), _ => new SensiblePlayer());
+        Add("sides", "", battles, (_, _) => { }, _ => new SensiblePlayer(), mirrored: true);
         foreach (var unit in Enum.GetValues<UnitName>())
-            Add("swap", unit.ToString(), swapBattles, g => Setups.SwapIn(g, unit), _ => new SensiblePlayer());
+            Add("swap", unit.ToString(), swapBattles, (g, batch) => Setups.SwapIn(g, unit, batch), _ => new SensiblePlayer());
         return jobs;
     }
 
@@ -132,9 +133,9 @@ static class BalanceRun
     /// Plays <paramref name="count"/> battles from the save that <paramref name="setup"/> makes, putting the trophies
     /// back after each so that every battle is fought in the same arena; nothing won is spent or claimed.
     /// </summary>
-    static JobResult Repeat(BalanceGame game, string figure, string key, int count, Action<BalanceGame> setup, ScriptedPlayer user, ScriptedPlayer? opponent)
+    static JobResult Repeat(BalanceGame game, string figure, string key, int count, Action setup, ScriptedPlayer user, ScriptedPlayer? opponent)
     {
-        setup(game);
+        setup();
         var league = LeagueTrack.GetLeagueTrack();
         var trophies = league.ProgressPoints;
         var battles = new List<BattleOutcome>();
