@@ -28,4 +28,16 @@ public sealed class BalanceRunTests
         Assert.All(opponent!.Cells, c => Assert.True(c.IsEmpty));
         Assert.Equal(GameManager.LevelSettings.startIncomeValue, opponent.Coins);
     }
+
+    [Fact]
+    public void A_campaign_starts_from_a_new_save_through_the_tutorial_and_counts_its_battles()
+    {
+        var results = BalanceRun.Play(battles: 1, seed: 4, swapBattles: 1, campaigns: 1, only: new HashSet<string> { "campaign" }, campaignLimit: 3);
+
+        var campaign = Assert.Single(results);
+        Assert.True(campaign.Errors.Count == 0, string.Join("\n", campaign.Errors));
+        Assert.InRange(campaign.TutorialBattles, 1, 2);
+        Assert.Equal(3, campaign.CampaignBattles);
+        Assert.Equal(3 - campaign.TutorialBattles, campaign.Battles.Count);
+    }
 }

@@ -102,7 +102,8 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
 
     void CampaignFigure()
     {
-        var campaigns = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).Select(r => (double)r.CampaignBattles!.Value).ToList();
+        var finished = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).ToList();
+        var campaigns = finished.Select(r => (double)r.CampaignBattles!.Value).ToList();
         if (campaigns.Count == 0)
         {
             Add("campaign_battles", "none finished", false);
@@ -110,11 +111,12 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
         }
 
         var median = Median(campaigns);
-        Add("campaign_battles", $"{N(median, "0")} (median of {campaigns.Count}, from {N(campaigns.Min(), "0")} to {N(campaigns.Max(), "0")})",
+        var tutorial = finished.Select(r => r.TutorialBattles).ToList();
+        Add("campaign_battles", $"{N(median, "0")} (median of {campaigns.Count}, from {N(campaigns.Min(), "0")} to {N(campaigns.Max(), "0")}, the tutorial's {N(tutorial.Average(), "0.#")} among them)",
             median is >= 70 and <= 150);
         var played = results.Where(r => r.Figure == "campaign").SelectMany(r => r.Battles).ToList();
-        _lines.Add(("campaign_win_percent", Percent(Rate(played, Won), played.Count), true));
-        var levels = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).Select(r => r.DeckLevel).ToList();
+        _lines.Add(("campaign_win_percent", Percent(Rate(played, Won), played.Count, $"n = {played.Count}, after the tutorial"), true));
+        var levels = finished.Select(r => r.DeckLevel).ToList();
         _lines.Add(("campaign_deck_level", $"{N(levels.Average(), "0.0")} (mean level of the deck's cards at the end)", true));
     }
 

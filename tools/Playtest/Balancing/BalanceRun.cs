@@ -14,6 +14,9 @@ sealed record JobResult(string Figure, string Key, List<BattleOutcome> Battles, 
 
     /// <summary>The mean level of the deck's cards when a campaign ended.</summary>
     public double DeckLevel { get; init; }
+
+    /// <summary>The battles of a campaign that the tutorial played, counted in <see cref="CampaignBattles"/> too.</summary>
+    public int TutorialBattles { get; init; }
 }
 
 /// <summary>
@@ -29,8 +32,11 @@ static class BalanceRun
     /// <summary>Battles played on one game before the next game is made.</summary>
     const int BattlesPerGame = 10;
 
-    /// <summary>One game of a run: the figure and key it counts for, its seed, and what it plays.</summary>
-    internal sealed record Job(string Figure, string Key, int Seed, Func<BalanceGame, JobResult> Play);
+    /// <summary>
+    /// One game of a run: the figure and key it counts for, its seed, whether it starts from a new save with the
+    /// tutorial to play (else with the tutorial done), and what it plays.
+    /// </summary>
+    internal sealed record Job(string Figure, string Key, int Seed, bool NewPlayer, Func<BalanceGame, JobResult> Play);
 
     /// <summary>The names of the groups of games, for choosing some of them.</summary>
     public const string Groups = "campaign, idle, first, random, last, sides, swap";
@@ -39,9 +45,9 @@ static class BalanceRun
     /// Every job of a run with <paramref name="battles"/> battles a figure, seeded from <paramref name="seed"/>; only
     /// the groups named in <paramref name="only"/> when it is given.
     /// </summary>
-    public static List<JobResult> Play(int battles, int seed, int swapBattles, int campaigns, IReadOnlySet<string>? only, Action<string>? progress = null)
+    public static List<JobResult> Play(int battles, int seed, int swapBattles, int campaigns, IReadOnlySet<string>? only, Action<string>? progress = null, int campaignLimit = CampaignLimit)
     {
-        var jobs = Plan(battles, seed, swapBattles, campaigns, only);
+        var jobs = Plan(battles, seed, swapBattles, campaigns, only, campaignLimit);
         var results = new ConcurrentBag<JobResult>();
         var done = 0;
         // Taken in order, one at a time, so that the long campaigns start first and the run ends with short games.
@@ -56,7 +62,7 @@ static class BalanceRun
     }
 
     /// <summary>The games of a run, in the order in which they are started, without playing them.</summary>
-    internal static List<Job> Plan(int battles, int seed, int swapBattles, int campaigns, IReadOnlySet<string>? only)
+    internal static List<Job> Plan(int battles, int seed, int swapBattles, int campaigns, IReadOnlySet<string>? only, int campaignLimit = CampaignLimit)
     {
         var jobs = new List<Job>();
 
@@ -70,18 +76,20 @@ static class BalanceRun
             {
                 var battlesHere = Math.Min(BattlesPerGame, left);
                 var number = batch;
-                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), g => Repeat(g, figure, key, battlesHere, () => setup(g, number), user(g), mirrored ? user(g) : null)));
+                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), false, g => Repeat(g, figure, key, battlesHere, () => setup(g, number), user(g), mirrored ? user(g) : null)));
             }
         }
 
         for (var i = 0; i < campaigns && (only is null || only.Contains("campaign")); i++)
-            jobs.Add(new Job("campaign", "", BatchSeed(seed, "campaign", "", i), Campaign));
+            jobs.Add(new Job("campaign", "", BatchSeed(seed, "campaign", "", i), true, g => Campaign(g, campaignLimit)));
 
         Add("idle", "", battles, (_, _) => { }, _ => ScriptedPlayer.Idle);
         Add("first", "", battles, (_, _) => { }, _ => new SensiblePlayer());
         Add("random", "", battles, (_, _) => { }, g => new RandomPlayer(g.Seed));
         Add("last", "", battles, (g, _) => Setups.LastArena(g), _ => new SensiblePlayer());
-        Add("sides", "", battles, (_, _) => { }, _ => new SensiblePlayer(), mirrored: true);
+        // The side bias is a difference of two rates, whose margin at the same count is about twice a rate's: twice
+        // the battles bring it below the bias's limit.
+        Add("sides", "", 2 * battles, (_, _) => { }, _ => new SensiblePlayer(), mirrored: true);
         foreach (var unit in Enum.GetValues<UnitName>())
             Add("swap", unit.ToString(), swapBattles, (g, batch) => Setups.SwapIn(g, unit, batch), _ => new SensiblePlayer());
         return jobs;
@@ -113,7 +121,7 @@ static class BalanceRun
         BalanceGame? game = null;
         try
         {
-            game = new BalanceGame(job.Seed);
+            game = new BalanceGame(job.Seed, job.NewPlayer);
             var result = job.Play(game);
             result.Errors.AddRange(game.Errors.Select(e => $"seed {job.Seed}: {e}"));
             return result;
@@ -150,11 +158,19 @@ static class BalanceRun
         return new JobResult(figure, key, battles, null, []) { Tier = tier };
     }
 
-    static JobResult Campaign(BalanceGame game)
+    /// <summary>
+    /// A whole campaign from a new save: the tutorial as a newcomer plays it, then the sensible player's battles, with
+    /// the milestones claimed and the gems and faction points spent between them, until the campaign is over or
+    /// <paramref name="limit"/> battles, the tutorial's among them, are played.
+    /// </summary>
+    static JobResult Campaign(BalanceGame game, int limit)
     {
+        var tutorial = game.PlayTutorial();
         var player = new SensiblePlayer();
         var battles = new List<BattleOutcome>();
-        while (!Setups.CampaignDone() && battles.Count < CampaignLimit)
+        MenuPlayer.ClaimMilestones(game);
+        MenuPlayer.Spend(game);
+        while (!Setups.CampaignDone() && tutorial + battles.Count < limit)
         {
             battles.Add(game.PlayBattle(player));
             MenuPlayer.ClaimMilestones(game);
@@ -162,6 +178,6 @@ static class BalanceRun
         }
 
         var deck = DeckManager.Instance!.GetPlayerDeck<IBaseUpgradable>().upgradables;
-        return new JobResult("campaign", "", battles, battles.Count, []) { DeckLevel = deck.Average(c => c.Level) };
+        return new JobResult("campaign", "", battles, tutorial + battles.Count, []) { DeckLevel = deck.Average(c => c.Level), TutorialBattles = tutorial };
     }
 }
