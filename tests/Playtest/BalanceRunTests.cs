@@ -11,9 +11,9 @@ public sealed class BalanceRunTests
     {
         var results = BalanceRun.Play(battles: 1, seed: 7, swapBattles: 1, campaigns: 0, only: new HashSet<string> { "first", "sides" });
 
-        Assert.Equal(2, results.Count);
+        // The side bias, a difference of two rates, is measured over twice the battles.
+        Assert.Equal([("first", 1), ("sides", 2)], results.Select(r => (r.Figure, r.Battles.Count)).Order());
         Assert.All(results, r => Assert.Empty(r.Errors));
-        Assert.All(results, r => Assert.Single(r.Battles));
         Assert.All(results.SelectMany(r => r.Battles), b => Assert.InRange(b.Seconds, 1, 400));
     }
 
