@@ -12,8 +12,8 @@ namespace Tallowmark.Playtest.Balancing;
 public sealed record BattleOutcome(Level.EndResultType Result, float Seconds, bool ByCastle, bool SuddenDeath);
 
 /// <summary>
-/// One whole game on its own runtime, from a new save, with the tutorial done or still to play: the real start scene and flow, driven
-/// headless by touches. It launches battles from the main page, lets a scripted player play the user's side, and taps
+/// One whole game on its own runtime, from a new save with the tutorial done or still to play: the real start scene
+/// and flow, driven headless by touches. It launches battles from the main page, lets a scripted player play the user's side, and taps
 /// through the result and the chest back to the menus. Make and use it on one thread.
 /// </summary>
 sealed class BalanceGame : IDisposable

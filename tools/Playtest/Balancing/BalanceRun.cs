@@ -21,8 +21,8 @@ sealed record JobResult(string Figure, string Key, List<BattleOutcome> Battles, 
 
 /// <summary>
 /// Plays the balance run's games, each on its own runtime, spread over every core: idle, sensible and random players
-/// in the first arena, the sensible player in the last, both sides scripted alike, every unit swapped into the first
-/// deck, and whole campaigns from a new save.
+/// in the first arena, the sensible player in the last, both sides scripted alike, every unit tried in the first deck
+/// beside each other unit of its tier, and whole campaigns from a new save through the tutorial.
 /// </summary>
 static class BalanceRun
 {
