@@ -11,9 +11,9 @@ public sealed class BalanceRunTests
     {
         var results = BalanceRun.Play(battles: 1, seed: 7, swapBattles: 1, campaigns: 0, only: new HashSet<string> { "first", "sides" });
 
-        Assert.Equal(2, results.Count);
+        // The side bias, a difference of two rates, is measured over twice the battles.
+        Assert.Equal([("first", 1), ("sides", 2)], results.Select(r => (r.Figure, r.Battles.Count)).Order());
         Assert.All(results, r => Assert.Empty(r.Errors));
-        Assert.All(results, r => Assert.Single(r.Battles));
         Assert.All(results.SelectMany(r => r.Battles), b => Assert.InRange(b.Seconds, 1, 400));
     }
 
@@ -27,5 +27,17 @@ public sealed class BalanceRunTests
 
         Assert.All(opponent!.Cells, c => Assert.True(c.IsEmpty));
         Assert.Equal(GameManager.LevelSettings.startIncomeValue, opponent.Coins);
+    }
+
+    [Fact]
+    public void A_campaign_starts_from_a_new_save_through_the_tutorial_and_counts_its_battles()
+    {
+        var results = BalanceRun.Play(battles: 1, seed: 4, swapBattles: 1, campaigns: 1, only: new HashSet<string> { "campaign" }, campaignLimit: 3);
+
+        var campaign = Assert.Single(results);
+        Assert.True(campaign.Errors.Count == 0, string.Join("\n", campaign.Errors));
+        Assert.InRange(campaign.TutorialBattles, 1, 2);
+        Assert.Equal(3, campaign.CampaignBattles);
+        Assert.Equal(3 - campaign.TutorialBattles, campaign.Battles.Count);
     }
 }

@@ -39,15 +39,18 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
 
         var castle = Rate(sensible, b => b.ByCastle);
         Add("castle_percent", Percent(castle, sensible.Count), castle >= 50);
-        var median = Median(sensible.Select(b => (double)b.Seconds));
-        Add("median_battle_s", $"{N(median, "0.0")} (n = {sensible.Count})", median is >= 90 and <= 180);
+        var seconds = sensible.Select(b => (double)b.Seconds).Order().ToList();
+        var median = Median(seconds);
+        Add("median_battle_s", $"{N(median, "0.0")} ({MedianInterval(seconds)}, n = {sensible.Count})", median is >= 90 and <= 180);
         var draws = Rate(sensible, b => b.Result == Level.EndResultType.Draw);
         Add("draw_percent", Percent(draws, sensible.Count), draws < 10);
 
         var userWins = Rate(sides, Won);
         var opponentWins = Rate(sides, b => b.Result == Level.EndResultType.Defeat);
         var bias = userWins - opponentWins;
-        Add("side_bias_points", $"{N(bias, "+0.0;-0.0;0.0")} (user {N(userWins, "0.0")} %, opponent {N(opponentWins, "0.0")} %, n = {sides.Count})",
+        // Each battle adds +1, 0 or -1 to the bias, whose spread gives the margin of the difference of the two rates.
+        var biasMargin = 196 * Math.Sqrt((userWins + opponentWins) / 100 - Math.Pow(bias / 100, 2)) / Math.Sqrt(sides.Count);
+        Add("side_bias_points", $"{N(bias, "+0.0;-0.0;0.0")} ± {N(biasMargin, "0.0")} (user {N(userWins, "0.0")} %, opponent {N(opponentWins, "0.0")} %, n = {sides.Count})",
             Math.Abs(bias) <= SideBiasLimit);
 
         UnitFigures();
@@ -63,6 +66,10 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
         return _lines.Count(l => !l.Met);
     }
 
+    /// <summary>
+    /// Each unit's win rate beside its tier's mean, and the unit furthest from its tier's mean. The margin of that
+    /// distance counts the unit's own battles on both sides of it, as the mean holds them too.
+    /// </summary>
     void UnitFigures()
     {
         var swapJobs = results.Where(r => r.Figure == "swap" && r.Battles.Count > 0).ToList();
@@ -71,26 +78,32 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
             return;
         var tierOf = swapJobs.GroupBy(r => r.Key).ToDictionary(g => Enum.Parse<UnitName>(g.Key), g => g.First().Tier);
         var tiers = swaps.Keys.GroupBy(u => tierOf[u]);
-        var worst = 0.0;
-        var count = 0;
+        (UnitName Unit, double Points, double Margin, int N)? worst = null;
         foreach (var tier in tiers.OrderBy(t => t.Key))
         {
             var rates = tier.ToDictionary(u => u, u => Rate(swaps[u], Won));
+            var variances = tier.ToDictionary(u => u, u => Variance(rates[u], swaps[u].Count));
             var mean = rates.Values.Average();
+            var k = (double)rates.Count;
             foreach (var (unit, rate) in rates.OrderBy(r => r.Key.ToString(), StringComparer.Ordinal))
             {
-                worst = Math.Max(worst, Math.Abs(rate - mean));
-                count = swaps[unit].Count;
-                _lines.Add(($"unit_win_percent_{unit}", $"{N(rate, "0.0")} (tier {tier.Key} mean {N(mean, "0.0")}, n = {swaps[unit].Count})", true));
+                var n = swaps[unit].Count;
+                _lines.Add(($"unit_win_percent_{unit}", $"{Percent(rate, n, $"tier {tier.Key} mean {N(mean, "0.0")}, n = {n}")}", true));
+                var others = variances.Where(v => v.Key != unit).Sum(v => v.Value);
+                var margin = 196 * Math.Sqrt(Math.Pow(1 - 1 / k, 2) * variances[unit] + others / (k * k));
+                if (worst is null || Math.Abs(rate - mean) > worst.Value.Points)
+                    worst = (unit, Math.Abs(rate - mean), margin, n);
             }
         }
 
-        Add("worst_unit_points", $"{N(worst, "0.0")} (n = {count} a unit, about ± {N(Margin(50, count), "0")})", worst <= UnitPointsLimit);
+        var (worstUnit, points, worstMargin, count) = worst!.Value;
+        Add("worst_unit_points", $"{N(points, "0.0")} ± {N(worstMargin, "0.0")} ({worstUnit}, n = {count} a unit)", points <= UnitPointsLimit);
     }
 
     void CampaignFigure()
     {
-        var campaigns = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).Select(r => (double)r.CampaignBattles!.Value).ToList();
+        var finished = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).ToList();
+        var campaigns = finished.Select(r => (double)r.CampaignBattles!.Value).ToList();
         if (campaigns.Count == 0)
         {
             Add("campaign_battles", "none finished", false);
@@ -98,11 +111,12 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
         }
 
         var median = Median(campaigns);
-        Add("campaign_battles", $"{N(median, "0")} (median of {campaigns.Count}, from {N(campaigns.Min(), "0")} to {N(campaigns.Max(), "0")})",
+        var tutorial = finished.Select(r => r.TutorialBattles).ToList();
+        Add("campaign_battles", $"{N(median, "0")} (median of {campaigns.Count}, from {N(campaigns.Min(), "0")} to {N(campaigns.Max(), "0")}, the tutorial's {N(tutorial.Average(), "0.#")} among them)",
             median is >= 70 and <= 150);
         var played = results.Where(r => r.Figure == "campaign").SelectMany(r => r.Battles).ToList();
-        _lines.Add(("campaign_win_percent", Percent(Rate(played, Won), played.Count), true));
-        var levels = results.Where(r => r.Figure == "campaign" && r.CampaignBattles is not null).Select(r => r.DeckLevel).ToList();
+        _lines.Add(("campaign_win_percent", Percent(Rate(played, Won), played.Count, $"n = {played.Count}, after the tutorial"), true));
+        var levels = finished.Select(r => r.DeckLevel).ToList();
         _lines.Add(("campaign_deck_level", $"{N(levels.Average(), "0.0")} (mean level of the deck's cards at the end)", true));
     }
 
@@ -113,9 +127,26 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
     static double Rate(List<BattleOutcome> battles, Func<BattleOutcome, bool> which) =>
         battles.Count == 0 ? double.NaN : 100.0 * battles.Count(which) / battles.Count;
 
-    static double Margin(double percent, int n) => n == 0 ? double.NaN : 196 * Math.Sqrt(percent / 100 * (1 - percent / 100) / n);
+    /// <summary>The variance of a rate measured over <paramref name="n"/> battles, as a fraction squared.</summary>
+    static double Variance(double percent, int n) => n == 0 ? double.NaN : percent / 100 * (1 - percent / 100) / n;
 
-    static string Percent(double percent, int n) => $"{N(percent, "0.0")} ± {N(Margin(percent, n), "0.0")} (n = {n})";
+    /// <summary>A rate with the half width of its 95 % interval, and what the brackets say (by default the sample size).</summary>
+    static string Percent(double percent, int n, string? about = null) =>
+        $"{N(percent, "0.0")} ± {N(196 * Math.Sqrt(Variance(percent, n)), "0.0")} ({about ?? $"n = {n}"})";
+
+    /// <summary>
+    /// The 95 % interval of a median from the sorted values themselves: the values at the ranks that a fair coin's
+    /// count of heads stays within, n / 2 ± 0.98 √n.
+    /// </summary>
+    static string MedianInterval(List<double> sorted)
+    {
+        if (sorted.Count == 0)
+            return "none";
+        var reach = 0.98 * Math.Sqrt(sorted.Count);
+        var low = sorted[Math.Clamp((int)Math.Floor(sorted.Count / 2.0 - reach), 0, sorted.Count - 1)];
+        var high = sorted[Math.Clamp((int)Math.Ceiling(sorted.Count / 2.0 + reach) - 1, 0, sorted.Count - 1)];
+        return $"95 % between {N(low, "0.0")} and {N(high, "0.0")}";
+    }
 
     static double Median(IEnumerable<double> values)
     {

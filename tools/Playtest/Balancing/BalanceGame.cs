@@ -12,8 +12,8 @@ namespace Tallowmark.Playtest.Balancing;
 public sealed record BattleOutcome(Level.EndResultType Result, float Seconds, bool ByCastle, bool SuddenDeath);
 
 /// <summary>
-/// One whole game on its own runtime, from a new save with the tutorial done: the real start scene and flow, driven
-/// headless by touches. It launches battles from the main page, lets a scripted player play the user's side, and taps
+/// One whole game on its own runtime, from a new save with the tutorial done or still to play: the real start scene
+/// and flow, driven headless by touches. It launches battles from the main page, lets a scripted player play the user's side, and taps
 /// through the result and the chest back to the menus. Make and use it on one thread.
 /// </summary>
 sealed class BalanceGame : IDisposable
@@ -24,11 +24,13 @@ sealed class BalanceGame : IDisposable
     /// <summary>A battle that has not ended after this much game time is a fault of the game, not a result.</summary>
     const float BattleLimit = 400f;
 
-    public BalanceGame(int seed)
+    /// <summary>A game from a new save; the tutorial is marked done unless <paramref name="newPlayer"/>, when it starts at its first step.</summary>
+    public BalanceGame(int seed, bool newPlayer = false)
     {
         Seed = seed;
         Driver = new Driver(seed: seed);
-        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
+        if (!newPlayer)
+            DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Driver.Runtime);
         Driver.Step(2);
     }
@@ -49,6 +51,34 @@ sealed class BalanceGame : IDisposable
 
     /// <summary>Errors logged so far, as text.</summary>
     public IEnumerable<string> Errors => Driver.Errors.Select(e => e.Message);
+
+    /// <summary>
+    /// Plays the tutorial to its end as a newcomer who follows its hints and places cards between them, then opens the
+    /// main page; returns how many battles the tutorial took, which count in <see cref="Battles"/>.
+    /// </summary>
+    public int PlayTutorial()
+    {
+        Level? seen = null;
+        var battles = 0;
+        bool Done()
+        {
+            if (Level.Instance is { } level && !ReferenceEquals(level, seen))
+            {
+                seen = level;
+                battles++;
+            }
+
+            return Newcomer.IsTutorialDone;
+        }
+
+        var newcomer = new Newcomer(Driver) { PlaysAlong = true };
+        if (!newcomer.PlayUntil(Done, 900))
+            throw new InvalidOperationException($"The tutorial was not finished (step {Newcomer.Tutorial?.CurrentStepId}).");
+        if (!newcomer.OpenMainPage())
+            throw new InvalidOperationException("The main page did not open after the tutorial.");
+        Battles += battles;
+        return battles;
+    }
 
     /// <summary>
     /// Taps the battle button and plays the battle: <paramref name="user"/> decides for the user's side by touches.

@@ -33,6 +33,14 @@ sealed class ScriptSide : Side
         _hand = _draft.GetSelectedCards(Player.CurrentTier);
     }
 
+    public override void Move(CellUnit from, CellUnit to)
+    {
+        if (from.Unit is not { } unit || !to.IsEmpty)
+            return;
+        to.Set(unit);
+        from.RemoveUnit();
+    }
+
     public override void Upgrade()
     {
         if (UpgradeCost is not { } cost || !Player.Currency.CanBuy(cost))

@@ -67,20 +67,33 @@ sealed class SensiblePlayer : ScriptedPlayer
     }
 }
 
-/// <summary>Now and then places a random affordable card of the hand on a random free cell; nothing else.</summary>
+/// <summary>
+/// A player who knows the rules but not the game: at each decision it takes one of the kinds of action open to it
+/// now, each alike (waiting, placing an affordable card on a free cell, moving a grid unit to a free cell, selling
+/// one, upgrading the castle when the purse allows), and then the card, cell or unit at random.
+/// </summary>
 sealed class RandomPlayer(int seed) : ScriptedPlayer
 {
     readonly Random _random = new(seed);
 
     public override void Decide(Side side)
     {
-        if (_random.NextDouble() > 0.3)
-            return;
         var hand = side.Hand;
+        var cells = side.Cells;
+        var empty = cells.Where(c => c.IsEmpty).ToList();
+        var held = cells.Where(c => !c.IsEmpty).ToList();
         var affordable = Enumerable.Range(0, hand.Count).Where(i => hand[i].Cost <= side.Coins).ToList();
-        var empty = side.Cells.Where(c => c.IsEmpty).ToList();
-        if (affordable.Count == 0 || empty.Count == 0)
-            return;
-        side.Place(affordable[_random.Next(affordable.Count)], empty[_random.Next(empty.Count)]);
+        var actions = new List<Action> { () => { } };
+        if (affordable.Count > 0 && empty.Count > 0)
+            actions.Add(() => side.Place(Pick(affordable), Pick(empty)));
+        if (held.Count > 0 && empty.Count > 0)
+            actions.Add(() => side.Move(Pick(held), Pick(empty)));
+        if (held.Count > 0)
+            actions.Add(() => side.Sell(Pick(held)));
+        if (side.UpgradeCost is { } cost && side.Coins >= cost)
+            actions.Add(side.Upgrade);
+        Pick(actions)();
     }
+
+    T Pick<T>(List<T> items) => items[_random.Next(items.Count)];
 }

@@ -33,20 +33,29 @@ static class Setups
     }
 
     /// <summary>
-    /// Unlocks <paramref name="unit"/> and puts it in the first deck in place of the first card of its tier, unless
-    /// it is in the deck already.
+    /// Puts <paramref name="unit"/> in the first deck beside another unit of its tier, in place of the deck's cards of
+    /// that tier, and unlocks both. The other unit is the next of its tier in turn, game by game (<paramref name="batch"/>),
+    /// so that a unit's figure is its own over every partner alike: a unit of the first deck is tried beside each
+    /// other unit of its tier too, not only in the first deck as it stands.
     /// </summary>
-    public static void SwapIn(BalanceGame game, UnitName unit)
+    public static void SwapIn(BalanceGame game, UnitName unit, int batch)
     {
         ArgumentNullException.ThrowIfNull(game);
         var card = BalanceGame.Card(unit);
-        if (!card.IsUnlocked)
-            card.Unlock();
+        var tier = card.BaseSettings.tier;
+        var others = AllCards().Where(c => c.BaseSettings.tier == tier && !Equals(c.EntityKindAsEnum, card.EntityKindAsEnum)).ToList();
+        var wanted = new[] { card, others[batch % others.Count] };
         var decks = DeckManager.Instance!;
-        if (decks.IsInPlayerDeck(card))
-            return;
-        var old = decks.GetPlayerDeck<IBaseUpgradable>().upgradables.First(c => c.BaseSettings.tier == card.BaseSettings.tier);
-        decks.ReplaceCard(old, card);
+        var held = decks.GetPlayerDeck<IBaseUpgradable>().upgradables.Where(c => c.BaseSettings.tier == tier).ToList();
+        var surplus = held.Where(c => !wanted.Any(w => Equals(w.EntityKindAsEnum, c.EntityKindAsEnum)));
+        var missing = wanted.Where(w => !decks.IsInPlayerDeck(w));
+        foreach (var (old, replacement) in surplus.Zip(missing))
+        {
+            if (!replacement.IsUnlocked)
+                replacement.Unlock();
+            decks.ReplaceCard(old, replacement);
+        }
+
         game.Driver.Step(0.5f);
     }
 

@@ -5,7 +5,8 @@ namespace Tallowmark.Playtest.Balancing;
 
 /// <summary>
 /// What a scripted player sees of one side in battle and what it may do there: the purse, the castle tier, the hand
-/// and the grid; placing a card, upgrading the castle and selling a grid unit back for its cost.
+/// and the grid; placing a card, moving a grid unit to a free cell, upgrading the castle and selling a grid unit back
+/// for its cost.
 /// </summary>
 abstract class Side(Player player)
 {
@@ -30,6 +31,9 @@ abstract class Side(Player player)
 
     /// <summary>Places the hand's card at <paramref name="handIndex"/> on the empty <paramref name="cell"/>, paying its cost.</summary>
     public abstract void Place(int handIndex, CellUnit cell);
+
+    /// <summary>Moves the unit on <paramref name="from"/> to the empty <paramref name="to"/>.</summary>
+    public abstract void Move(CellUnit from, CellUnit to);
 
     public abstract void Upgrade();
 

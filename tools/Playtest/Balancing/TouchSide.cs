@@ -24,13 +24,20 @@ sealed class TouchSide(BalanceGame game, Player player) : Side(player)
         game.Driver.Frame();
     }
 
-    public override void Sell(CellUnit cell)
+    public override void Move(CellUnit from, CellUnit to) => DragUnit(from, FingerFor(to.Position));
+
+    public override void Sell(CellUnit cell) => DragUnit(cell, Draft.SellButton.RectTransform.WorldRect.Center);
+
+    /// <summary>
+    /// Presses on the unit of <paramref name="cell"/> and drags it to the screen point <paramref name="to"/> in small
+    /// steps, a frame each, as the grid follows a held finger frame by frame.
+    /// </summary>
+    void DragUnit(CellUnit cell, Vector2 to)
     {
         var driver = game.Driver;
         var from = Screen(cell.Position);
         driver.Runtime.Input.PointerDown(0, from);
         driver.Frame();
-        var to = Draft.SellButton.RectTransform.WorldRect.Center;
         for (var i = 1; i <= 6; i++)
         {
             driver.Runtime.Input.PointerMove(0, Vector2.Lerp(from, to, i / 6f));

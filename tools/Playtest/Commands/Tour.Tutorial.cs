@@ -49,16 +49,8 @@ static partial class Tour
                 return false;
             driver.Step(0.5f);
             Shot("tutorial-finished");
-            var main = UI_Manager.Instance!.NavBarManager.GetNavBarButton(MenuType.Main)!;
-
-            // The reward that the faction's new level shows is passed as a player would.
-            for (var i = 0; i < 10 && newcomer.Act(); i++)
-            {
-            }
-
-            driver.Tap(main.Owner.RectTransform);
-            driver.Step(1.5f);
-            return Wait(() => UI_Manager.Instance!.NavBarManager.CurrentMenuType == MenuType.Main, 2, "the Main page did not open after the tutorial");
+            var opened = newcomer.OpenMainPage();
+            return Wait(() => opened, 0, "the Main page did not open after the tutorial");
         }
 
         /// <summary>The step has shown what it shows: its message in sight when it has one, else its arrow or drag hand.</summary>

@@ -73,6 +73,23 @@ public sealed class Newcomer(Driver driver)
         return done();
     }
 
+    /// <summary>
+    /// After the tutorial, which ends on the factions page: passes what is left to touch (the reward of the faction's
+    /// new level) and taps the navigation bar's main page, as a player going on to battle does. False when the main
+    /// page did not open.
+    /// </summary>
+    public bool OpenMainPage()
+    {
+        for (var i = 0; i < 10 && Act(); i++)
+        {
+        }
+
+        var nav = UI_Manager.Instance!.NavBarManager;
+        driver.Tap(nav.GetNavBarButton(MenuType.Main)!.Owner.RectTransform);
+        driver.Step(1.5f);
+        return driver.WaitUntil(() => nav.CurrentMenuType == MenuType.Main, 2);
+    }
+
     /// <summary>Taps and drags at random across the screen, as an impatient player does, <paramref name="touches"/> times.</summary>
     public void Fidget(Random random, int touches)
     {
