@@ -181,6 +181,26 @@ public sealed class DataRulesTests : EngineTest
         Assert.Equal([(2, 1, FactionName.Elf), (4, 1, FactionName.Undead)], factionMilestones);
     }
 
+    /// <summary>The most levels that the opponent's cards stand above a new player's, in the first arena.</summary>
+    const int FirstArenaEdge = 2;
+
+    [Fact]
+    public void The_opponents_cards_stand_close_to_a_new_players_and_their_edge_grows_with_the_arenas()
+    {
+        var rules = Data.League.steps.Select(s => s.decksSettings).ToList();
+        Assert.All(rules, r => Assert.True(r.usePlayerLevel, "every arena levels the opponent's cards from the player's"));
+        var edges = rules.Select(r => r.levelMinMax).ToList();
+        Assert.InRange(edges[0].x, 0, FirstArenaEdge);
+        Assert.InRange(edges[0].y, edges[0].x, FirstArenaEdge);
+        for (var i = 1; i < edges.Count; i++)
+        {
+            Assert.True(edges[i].x >= edges[i - 1].x && edges[i].y >= edges[i - 1].y,
+                $"arena {i + 1}'s edge {edges[i]} falls below arena {i}'s {edges[i - 1]}");
+        }
+
+        Assert.True(edges[^1].x > edges[0].x, "the last arena's opponents stand further above the player than the first's");
+    }
+
     [Fact]
     public void The_315_opponent_names_are_distinct_gamer_tags()
     {

@@ -8,8 +8,8 @@ namespace Tallowmark.Content.Data;
 
 /// <summary>
 /// The league road: five arenas, each with its trophy bound, three milestones and the rewards of every battle outcome,
-/// and the levels of the opponent's cards against the player's: the computer opponent plays well below a person, so
-/// its cards stand one or two levels above the player's in the first arena and three to five in the last. A victory
+/// and the levels of the opponent's cards against the player's: the computer opponent plays below a person, so its
+/// cards stand one or two levels above the player's in the first arena, rising to three to five in the last. A victory
 /// brings 30 trophies and the arena's chest; a defeat costs 15 and a draw brings 5, both with the Defeat chest and a
 /// third of the currencies.
 /// </summary>
@@ -36,23 +36,23 @@ static class Arenas
         var footman = cards.upgradableSettings.Single(s => s.entityKind == UnitName.Footman);
         Arena[] arenas =
         [
-            new("Greenmeadow", 120, 20, 200, UpgradeChestKind.Arena01, (3, 3), "#7cb85a",
+            new("Greenmeadow", 120, 20, 200, UpgradeChestKind.Arena01, (1, 2), "#7cb85a",
                 ("20f542c6-62aa-4066-b34e-f10fc26d6e4a", 40, [Chest(UpgradeChestKind.Normal)]),
                 ("8b1b8125-b66f-4e2a-b903-aa4d18219c77", 80, [Unlock(grunt)]),
                 ("557131ab-d528-4a67-8a80-7c107e5fd257", 110, [Gems(50)])),
-            new("Whispering Wood", 360, 30, 300, UpgradeChestKind.Arena02, (3, 5), "#3f7d4a",
+            new("Whispering Wood", 360, 30, 300, UpgradeChestKind.Arena02, (1, 3), "#3f7d4a",
                 ("7a535967-769f-41e5-a3bf-f5b8319caa56", 160, [Faction(factions, FactionName.Elf)]),
                 ("64c795df-bf23-4336-a1ed-fddaff68b88d", 240, [Chest(UpgradeChestKind.Normal)]),
                 ("f635a898-502a-4561-afab-b91f3cbdad4e", 320, [Gems(80)])),
-            new("Cinder Pass", 720, 45, 400, UpgradeChestKind.Arena03, (4, 5), "#b8683a",
+            new("Cinder Pass", 720, 45, 400, UpgradeChestKind.Arena03, (2, 3), "#b8683a",
                 ("c83f8757-2200-4677-85f1-039e106d85ce", 440, [Chest(UpgradeChestKind.Epic)]),
                 ("0bc1f89f-f148-41ab-96b1-523b0cc24193", 560, [Gems(120)]),
                 ("141f2409-dfcb-469b-b2ee-0e322c453363", 680, [Chest(UpgradeChestKind.Arena03)])),
-            new("Hollow Marsh", 1200, 60, 500, UpgradeChestKind.Arena04, (4, 6), "#4f6e66",
+            new("Hollow Marsh", 1200, 60, 500, UpgradeChestKind.Arena04, (2, 4), "#4f6e66",
                 ("424c79ba-3f6b-4b4b-b8ed-4d880335a331", 800, [Faction(factions, FactionName.Undead)]),
                 ("25be317d-c113-4ae1-a1fb-426caa706287", 960, [Chest(UpgradeChestKind.Epic)]),
                 ("0efdc729-369c-466b-9012-3e1464383df6", 1120, [Gems(160)])),
-            new("Frost Crown", 2000, 80, 600, UpgradeChestKind.Arena05, (5, 7), "#a9cfe8",
+            new("Frost Crown", 2000, 80, 600, UpgradeChestKind.Arena05, (3, 5), "#a9cfe8",
                 ("cf9a9a3d-6b65-4e41-979a-7dd7188759ef", 1400, [Chest(UpgradeChestKind.Arena05)]),
                 ("b0a2140c-c01b-4cca-979f-2ee81f2daa2c", 1650, [Gems(250)]),
                 ("80c28695-fa1f-42f0-823f-7aae9cb66fad", 1900, [Chest(UpgradeChestKind.Epic)])),

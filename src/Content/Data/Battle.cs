@@ -54,13 +54,25 @@ static class Battle
         },
     };
 
-    /// <summary>The opponent's three behaviours, at their default pace.</summary>
+    /// <summary>
+    /// The opponent's three behaviours. They decide every 3 to 8 s and keep no coins back for the castle: a full grid
+    /// makes the opponent sell a unit at every decision, so a quicker pace only thins its waves, and coins held back
+    /// left cells empty when the waves went out. It upgrades when it happens to hold the price.
+    /// </summary>
     public static AI_BehaviourData[] Behaviours() =>
     [
-        new AI_RusherData { Name = "Rusher", behaviourType = AIBehaviourType.Rusher },
-        new AI_BalancedData { Name = "Balanced", behaviourType = AIBehaviourType.Balanced },
-        new AI_LongGameData { Name = "LongGame", behaviourType = AIBehaviourType.LongGame },
+        Pace(new AI_RusherData { Name = "Rusher", behaviourType = AIBehaviourType.Rusher }),
+        Pace(new AI_BalancedData { Name = "Balanced", behaviourType = AIBehaviourType.Balanced }),
+        Pace(new AI_LongGameData { Name = "LongGame", behaviourType = AIBehaviourType.LongGame }),
     ];
+
+    static AI_BehaviourData Pace(AI_BehaviourData data)
+    {
+        data.minUpdateRate = 3;
+        data.maxUpdateRate = 8;
+        data.saveCastleCoinsAmount = 0;
+        return data;
+    }
 
     public static TowerData Tower() => new() { Name = "Tower", hp = TowerHp, baseIncomeIncrease = TowerIncome };
 

@@ -56,6 +56,12 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
         UnitFigures();
         CampaignFigure();
 
+        var beyond = results.SelectMany(r => r.BeyondReach).ToList();
+        var farthest = results.Count == 0 ? 0 : results.Max(r => r.FarthestBlow);
+        Add("blows_beyond_reach", $"{beyond.Count} (of {results.Sum(r => r.Blows)} blows{(beyond.Count > 0 ? $", the farthest {N(farthest, "0.00")}" : "")})", beyond.Count == 0);
+        foreach (var blow in beyond.Take(10))
+            Console.Error.WriteLine(blow);
+
         var errors = results.SelectMany(r => r.Errors).ToList();
         Add("logged_errors", errors.Count.ToString(CultureInfo.InvariantCulture), errors.Count == 0);
         foreach (var error in errors.Take(10))

@@ -29,6 +29,7 @@ sealed class BalanceGame : IDisposable
     {
         Seed = seed;
         Driver = new Driver(seed: seed);
+        Reach = new ReachWatch(Driver);
         if (!newPlayer)
             DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Driver.Runtime);
@@ -38,6 +39,9 @@ sealed class BalanceGame : IDisposable
     public Driver Driver { get; }
 
     public int Seed { get; }
+
+    /// <summary>Every blow of the game's units, and those that landed beyond reach.</summary>
+    public ReachWatch Reach { get; }
 
     /// <summary>The battles that this game has played to their end.</summary>
     public int Battles { get; private set; }

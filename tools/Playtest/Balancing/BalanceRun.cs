@@ -17,6 +17,13 @@ sealed record JobResult(string Figure, string Key, List<BattleOutcome> Battles, 
 
     /// <summary>The battles of a campaign that the tutorial played, counted in <see cref="CampaignBattles"/> too.</summary>
     public int TutorialBattles { get; init; }
+
+    /// <summary>Blows that the game's units landed, and the lines of those that landed beyond reach.</summary>
+    public int Blows { get; set; }
+
+    public List<string> BeyondReach { get; } = [];
+
+    public float FarthestBlow { get; set; }
 }
 
 /// <summary>
@@ -124,6 +131,9 @@ static class BalanceRun
             game = new BalanceGame(job.Seed, job.NewPlayer);
             var result = job.Play(game);
             result.Errors.AddRange(game.Errors.Select(e => $"seed {job.Seed}: {e}"));
+            result.Blows = game.Reach.Blows;
+            result.BeyondReach.AddRange(game.Reach.Faults.Select(f => $"seed {job.Seed}: {f}"));
+            result.FarthestBlow = game.Reach.Farthest;
             return result;
         }
         catch (Exception e) when (e is InvalidOperationException or NullReferenceException or KeyNotFoundException or ArgumentException)

@@ -48,11 +48,15 @@ public sealed class Driver : IDisposable
 
     public IEnumerable<LogEntry> Errors => _log.Where(e => e.Level == LogLevel.Error);
 
+    /// <summary>Raised after every frame, for watches that look at the game as it runs.</summary>
+    public event Action? Framed;
+
     /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
     public void Frame(float seconds = FrameTime)
     {
         Clock.Advance(TimeSpan.FromSeconds(seconds));
         Runtime.Frame(seconds);
+        Framed?.Invoke();
     }
 
     /// <summary>Runs frames at 60 a second until <paramref name="seconds"/> of real time have passed.</summary>

@@ -19,6 +19,9 @@ sealed class GameSession : IDisposable
     int _taken;
     int _notes;
     Level? _lastLevel;
+    ReachWatch _reach = null!;
+    int _reachTaken;
+    int _earlierBlows;
 
     /// <param name="uptime">How long each launch has been open when it begins: its clocks start there.</param>
     public GameSession(string folder, int seed, DateTimeOffset? start = null, TimeSpan uptime = default)
@@ -37,6 +40,9 @@ sealed class GameSession : IDisposable
     public List<string> Errors { get; } = [];
 
     public int Restarts { get; private set; }
+
+    /// <summary>Blows that the units landed over every launch; one landed beyond its striker's reach is an error.</summary>
+    public int Blows => _earlierBlows + (_closed ? 0 : _reach.Blows);
 
     /// <summary>Battles that had begun when <see cref="GameSeconds"/> was read.</summary>
     public int BattlesSeen { get; private set; }
@@ -68,13 +74,19 @@ sealed class GameSession : IDisposable
         Driver = Launch(resume);
     }
 
-    /// <summary>Adds the errors that the current runtime has logged since the last call to <see cref="Errors"/>.</summary>
+    /// <summary>
+    /// Adds the errors that the current runtime has logged, and the blows that landed beyond reach, since the last call
+    /// to <see cref="Errors"/>.
+    /// </summary>
     public void TakeErrors()
     {
         var errors = Driver.Errors.ToList();
         foreach (var e in errors.Skip(_taken))
             Errors.Add(e.Message.Split('\n')[0]);
         _taken = errors.Count;
+        foreach (var blow in _reach.Faults.Skip(_reachTaken))
+            Errors.Add("beyond reach: " + blow);
+        _reachTaken = _reach.Faults.Count;
     }
 
     void NoteScreens()
@@ -106,6 +118,8 @@ sealed class GameSession : IDisposable
     Driver Launch(DateTimeOffset start)
     {
         var driver = new Driver(Folder, _random.Next(), start, uptime: _uptime);
+        _reach = new ReachWatch(driver);
+        _reachTaken = 0;
         _taken = 0;
         _lastLevel = null;
         StartScene.Build(driver.Runtime);
@@ -120,6 +134,7 @@ sealed class GameSession : IDisposable
         if (clean)
             Driver.Runtime.Quit();
         TakeErrors();
+        _earlierBlows += _reach.Blows;
         _earlierSeconds += Played;
         Driver.Dispose();
     }

@@ -18,7 +18,7 @@ static class RandomPlay
         var runs = Math.Max(threads * 2, (int)Math.Ceiling(hours * 2));
         var jobs = Enumerable.Range(0, runs).Select(i => new Job(seed + i, i % 2 == 1, hours * 3600 / runs)).ToList();
         double seconds = 0;
-        int restarts = 0, battles = 0, errors = 0;
+        int restarts = 0, battles = 0, errors = 0, blows = 0;
         var gate = new object();
         var screens = new HashSet<string>(StringComparer.Ordinal);
         Workers.Run(jobs, threads, job =>
@@ -32,6 +32,7 @@ static class RandomPlay
                 restarts += result.Restarts;
                 battles += result.Battles;
                 errors += result.Logged;
+                blows += result.Blows;
                 screens.UnionWith(result.Screens);
             }
 
@@ -45,11 +46,12 @@ static class RandomPlay
         yield return ("restarts", restarts.ToString(CultureInfo.InvariantCulture));
         yield return ("battles", battles.ToString(CultureInfo.InvariantCulture));
         yield return ("errors", errors.ToString(CultureInfo.InvariantCulture));
+        yield return ("blows", blows.ToString(CultureInfo.InvariantCulture));
         yield return ("screens_seen", screens.Count.ToString(CultureInfo.InvariantCulture));
         Console.Error.WriteLine("screens seen in random play: " + string.Join(", ", screens.Order(StringComparer.Ordinal)));
     }
 
-    sealed record Result(double Seconds, int Restarts, int Battles, int Logged, List<string> Errors, IReadOnlySet<string> Screens);
+    sealed record Result(double Seconds, int Restarts, int Battles, int Logged, int Blows, List<string> Errors, IReadOnlySet<string> Screens);
 
     static Result Play(Job job, string folder)
     {
@@ -68,6 +70,6 @@ static class RandomPlay
         }
 
         problems.InsertRange(0, session.Errors);
-        return new Result(session.GameSeconds, session.Restarts, session.BattlesSeen, session.Errors.Count, problems, session.ScreensSeen);
+        return new Result(session.GameSeconds, session.Restarts, session.BattlesSeen, session.Errors.Count, session.Blows, problems, session.ScreensSeen);
     }
 }

@@ -8,10 +8,14 @@ namespace Orvane;
 /// <summary>How a unit strikes: in melee, by projectile (with ricochets), over an area, and the damage it deals.</summary>
 public partial class Unit
 {
-    /// <summary>The strike, called by the attack animation's event.</summary>
+    /// <summary>
+    /// The strike, called by the attack animation's event. The think cycle may have turned to another target during
+    /// the swing, or the target may have walked off: a blow lands only on a target still within the reach at which an
+    /// attack starts, and is otherwise spent.
+    /// </summary>
     public void Attack()
     {
-        if (Health._Health <= 0 || !TargetExist(_attackTarget))
+        if (Health._Health <= 0 || !TargetExist(_attackTarget) || !InReach(_attackTarget!))
             return;
         HitTarget(_attackTarget!);
         if (_weaponSprite is not null)

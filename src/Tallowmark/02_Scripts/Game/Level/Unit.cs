@@ -353,6 +353,9 @@ public partial class Unit : Component, IRendererItem
         return found?.Transform;
     }
 
+    /// <summary>Whether <paramref name="target"/>'s hit position is close enough to this unit's centre to attack it.</summary>
+    public bool InReach(Transform target) => Vector3.Distance(Center, GetHitPos(target)) < AttackRange;
+
     /// <summary>Whether <paramref name="target"/> still exists and lives.</summary>
     public static bool TargetExist(Transform? target) =>
         target is not null && target.Owner.IsAlive && target.Owner.GetComponent<Health>() is { _Health: > 0 };
@@ -420,7 +423,7 @@ public partial class Unit : Component, IRendererItem
             destination = tower.GetMovePosition(Transform.Position, StopShortOfTower);
         if (_moveTarget == _mainMoveTarget)
             destination = Transform.Position with { Z = _moveTarget.Position.Z };
-        if (_attackTarget is not null && Vector3.Distance(Center, GetHitPos(_attackTarget)) < AttackRange)
+        if (_attackTarget is not null && InReach(_attackTarget))
         {
             AttackTarget();
             Movement.Stop();

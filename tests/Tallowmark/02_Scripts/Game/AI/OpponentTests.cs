@@ -139,10 +139,14 @@ public sealed class OpponentTests : EngineTest
     }
 
     [Fact]
-    public void Every_thirty_seconds_the_opponent_keeps_ten_more_coins_back_for_its_castle_and_buys_only_with_the_rest()
+    public void A_reserve_of_ten_coins_every_thirty_seconds_is_kept_back_for_the_castle_and_only_the_rest_is_spent()
     {
         var match = new Match(Driver, quietOpponent: true);
         var ai = match.Opponent.AI!;
+
+        // The behaviours' constructed reserve; the shipped opponent keeps none.
+        foreach (var data in ai._datas)
+            (data.saveCastleCoinsRate, data.saveCastleCoinsAmount) = (30, 10);
         ai.PrioritizeHigherTier = false;
         ai.PrioritizeRandomTier = false;
         match.Step(MathF.Max(0, 31 - Time.Now));

@@ -142,6 +142,39 @@ public sealed class UnitTests : EngineTest
         Assert.InRange(times[2] - times[1], seconds - 0.02f, seconds + Unit.UpdateRate + 0.02f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blow_is_spent_when_its_target_left_reach_during_the_swing(bool targetFalls)
+    {
+        var field = new BattleField(Driver, towers: [(false, new Vector3(4, 0, 4), 30)]);
+        var footman = field.Fighter(UnitName.Footman, isUser: true, 0, -1);
+        var target = field.Dummy(UnitName.Abomination, isUser: false, 0, 0.1f);
+        var tower = field.Opponent.Towers[0];
+        var strikes = 0;
+        footman.GetComponentInChildren<UnitAnimEvent>()!.OnAttack += () => strikes++;
+        Assert.True(Driver.WaitUntil(() => footman.IsAttacking, 5));
+        Assert.Equal(0, strikes);
+
+        // While the weapon is drawn back the target falls and the think cycle turns to the far tower, or the target
+        // is carried away; either way the blow that follows finds nothing in reach.
+        if (targetFalls)
+        {
+            target.Health.Kill();
+            footman.UpdateBrain();
+            Assert.Same(tower.Transform, footman.CurrentAttackTarget);
+        }
+        else
+        {
+            target.Transform.Position = new Vector3(0, 0, 2.5f);
+        }
+
+        var health = target.Health._Health;
+        Assert.True(Driver.WaitUntil(() => strikes > 0, 2));
+        Assert.Equal(tower.Health.MaxHealth, tower.Health._Health);
+        Assert.Equal(health, target.Health._Health);
+    }
+
     [Fact]
     public void Critical_hits_need_the_chance_to_reach_the_roll()
     {
