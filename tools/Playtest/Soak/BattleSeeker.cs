@@ -63,6 +63,25 @@ sealed class BattleSeeker(Driver driver)
     }
 
     /// <summary>
+    /// Goes through the rewards that the menus pay after a battle (the league road's milestones, one popup after
+    /// another) as a player does, so that the menus are at rest; false when some are still shown after
+    /// <paramref name="timeout"/> seconds.
+    /// </summary>
+    public bool PassRewards(float timeout = 60f)
+    {
+        var start = Runtime.Clock.ExactUnscaledTime;
+        while (FTUEHints.IsRewardShown(Runtime.Scene))
+        {
+            if (Runtime.Clock.ExactUnscaledTime - start > timeout)
+                return false;
+            Dismiss();
+            driver.Step(0.5f);
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// A newcomer's way to the menus is the tutorial, played by its hints as a player would; a popup that random play
     /// left open over them (the options, a text) is closed first, since the hints never lead to it.
     /// </summary>

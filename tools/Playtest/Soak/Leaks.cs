@@ -17,6 +17,7 @@ static class Leaks
         Folders.Make(folder, late);
         var censuses = new List<Census>();
         var fields = new List<Dictionary<string, int>>();
+        var stages = new List<string>();
         var played = 0;
         var thread = new Thread(() =>
         {
@@ -36,10 +37,18 @@ static class Leaks
                         return;
                     }
 
+                    // What the menus hold is counted at rest, once the rewards that the battle brought are through.
+                    if (!seeker.PassRewards())
+                    {
+                        failures.Add($"seed {seed} (leaks, battle {played + 1}): the menus' rewards could not be gone through");
+                        return;
+                    }
+
                     session.Driver.Step(2);
                     var byField = new Dictionary<string, int>();
                     censuses.Add(Census.Take(session.Driver.Runtime, byField));
                     fields.Add(byField);
+                    stages.Add(Stage());
                 }
             }
             finally
@@ -57,23 +66,51 @@ static class Leaks
         if (censuses.Count < 2)
             yield break;
 
-        // The first battles fill the pools that later ones reuse; from then on nothing may grow.
-        var settledAt = Math.Min(censuses.Count - 1, Math.Max(1, censuses.Count / 10));
+        // A new arena, or a card or faction won, shows more in the menus for good, so battles are compared only with
+        // battles at the same stage of progress: the longest such run of them. Its first battles fill the pools that
+        // later ones reuse; from then on nothing may grow.
+        var (from, to) = LongestRun(stages);
+        var settledAt = Math.Min(to, from + Math.Max(1, (to - from + 1) / 10));
         var settled = censuses[settledAt];
-        var last = censuses[^1];
-        var peak = censuses.Skip(settledAt).Aggregate((a, b) => new Census(
+        var last = censuses[to];
+        var peak = censuses.Skip(settledAt).Take(to - settledAt + 1).Aggregate((a, b) => new Census(
             Math.Max(a.Objects, b.Objects), Math.Max(a.Tweens, b.Tweens), Math.Max(a.Scheduled, b.Scheduled), Math.Max(a.Subscriptions, b.Subscriptions)));
-        Console.Error.WriteLine($"after battle 1: {censuses[0]}; settled: {settled}; last: {last}; peak: {peak}");
+        Console.Error.WriteLine($"after battle 1: {censuses[0]}; settled: {settled}; last: {last}; peak: {peak}; {stages[from]} from battle {from + 1} to {to + 1}");
         if (last.Objects > settled.Objects || last.Tweens > settled.Tweens || last.Scheduled > settled.Scheduled || last.Subscriptions > settled.Subscriptions)
         {
             var first = fields[settledAt];
-            var grown = fields[^1].Where(f => f.Value > first.GetValueOrDefault(f.Key)).Select(f => $"{f.Key} {first.GetValueOrDefault(f.Key)} -> {f.Value}");
-            failures.Add($"seed {seed} (leaks): the menus held {settled} after {settledAt + 1} battles and {last} after {censuses.Count}; grown: {string.Join(", ", grown)}");
+            var grown = fields[to].Where(f => f.Value > first.GetValueOrDefault(f.Key)).Select(f => $"{f.Key} {first.GetValueOrDefault(f.Key)} -> {f.Value}");
+            failures.Add($"seed {seed} (leaks): the menus held {settled} after {settledAt + 1} battles and {last} after {to + 1}, all at {stages[from]}; grown: {string.Join(", ", grown)}");
         }
 
         yield return ("scene_objects", $"{settled.Objects} -> {last.Objects}");
         yield return ("tweens", $"{settled.Tweens} -> {last.Tweens}");
         yield return ("scheduled", $"{settled.Scheduled} -> {last.Scheduled}");
         yield return ("subscriptions", $"{settled.Subscriptions} -> {last.Subscriptions}");
+    }
+
+    /// <summary>How far the player has come: the arena, the cards won and the factions' levels.</summary>
+    static string Stage()
+    {
+        var meta = Keystave.MetaManager.Instance!;
+        var cards = Enum.GetValues<UnitName>().Count(u => meta.GetUpgradable(Keystave.UpgradableKind.Unit, u) is { IsUnlocked: true });
+        var factions = string.Join(",", Enum.GetValues<FactionName>().Select(f => FactionsManager.Instance!.GetFactionUpgrade(f)?.saveData.level ?? 0));
+        return $"arena {LeagueTrack.GetLeagueTrack().CurrentStepIndex}, {cards} cards, factions {factions}";
+    }
+
+    /// <summary>The first and last index of the longest run of equal stages, the earliest of equal length.</summary>
+    static (int From, int To) LongestRun(List<string> stages)
+    {
+        var best = (From: 0, To: 0);
+        for (int start = 0, i = 1; i <= stages.Count; i++)
+        {
+            if (i < stages.Count && stages[i] == stages[start])
+                continue;
+            if (i - 1 - start > best.To - best.From)
+                best = (start, i - 1);
+            start = i;
+        }
+
+        return best;
     }
 }
