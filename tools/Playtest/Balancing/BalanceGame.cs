@@ -153,7 +153,7 @@ sealed class BalanceGame : IDisposable
     /// Gives the opponent's freshly drawn cards the levels of the player's cards of the same place in the deck, so
     /// that the decks are equal when they hold the same cards.
     /// </summary>
-    static void MatchOpponentLevels()
+    internal static void MatchOpponentLevels()
     {
         var decks = DeckManager.Instance!;
         var mine = decks.GetPlayerDeck<IBaseUpgradable>().upgradables;

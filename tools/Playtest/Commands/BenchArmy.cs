@@ -1,6 +1,7 @@
 using Engine;
 using Orvane;
 using Tallowmark.Content;
+using Tallowmark.Playtest.Balancing;
 using Tallowmark.Playtest.Driving;
 
 namespace Tallowmark.Playtest.Commands;
@@ -89,10 +90,15 @@ sealed class BenchArmy
         return _seen.Add((kind.settings.entityKind, user));
     }
 
-    /// <summary>Taps the main page's battle button and runs frames until the battle has started; false if it never does.</summary>
+    /// <summary>
+    /// Taps the main page's battle button and runs frames until the battle has started; false if it never does. The
+    /// opponent's cards take the player's levels, so that the armies meet in an even fight whatever edge the arena
+    /// gives the computer: a one-sided fight would measure a rout at one castle instead of a battle.
+    /// </summary>
     public static bool StartBattle(Driver driver)
     {
         driver.Tap(UI_Manager.Instance!.MainMenuPlay.BattleButton.Owner.RectTransform);
+        BalanceGame.MatchOpponentLevels();
         return driver.WaitUntil(() => Level.Instance is { IsStarted: true }, 20);
     }
 }
