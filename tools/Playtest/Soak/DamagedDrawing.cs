@@ -17,13 +17,7 @@ static class DamagedDrawing
 {
     public static IEnumerable<(string, string)> Run(int seed, string root, string late, ConcurrentBag<string> failures)
     {
-        var folder = Path.Combine(root, "drawing");
-        Folders.Make(folder, late);
-        var drawn = 0;
-        var thread = new Thread(() => drawn = Play(folder, seed, failures), maxStackSize: 16 << 20);
-        thread.Start();
-        thread.Join();
-        Folders.Delete(folder);
+        var drawn = Folders.PlayIn(root, "drawing", late, folder => Play(folder, seed, failures));
         yield return ("damaged_drawing_frames_drawn", drawn.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -40,7 +40,7 @@ static class FullDisk
         try
         {
             Folders.Make(folder, late);
-            var thread = new Thread(() => figures = Play(folder, seed, failures), maxStackSize: 16 << 20);
+            var thread = new Thread(() => figures = Play(folder, seed, failures), maxStackSize: Folders.GameStack);
             thread.Start();
             thread.Join();
         }

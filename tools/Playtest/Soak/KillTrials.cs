@@ -33,7 +33,7 @@ static class KillTrials
         {
             Console.Out.WriteLine(Ready);
             Console.Out.Flush();
-        }, _ => { }), maxStackSize: 16 << 20);
+        }, _ => { }), maxStackSize: Folders.GameStack);
         thread.Start();
         thread.Join();
         return 0;
@@ -79,7 +79,7 @@ static class KillTrials
         }
 
         Note();
-        var thread = new Thread(() => Series(folder, seed, () => { }, _ => Note()), maxStackSize: 16 << 20);
+        var thread = new Thread(() => Series(folder, seed, () => { }, _ => Note()), maxStackSize: Folders.GameStack);
         thread.Start();
         thread.Join();
         Note();

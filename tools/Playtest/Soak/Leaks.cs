@@ -57,7 +57,7 @@ static class Leaks
                 foreach (var error in session.Errors.Take(5))
                     failures.Add($"seed {seed} (leaks): {error}");
             }
-        }, maxStackSize: 16 << 20);
+        }, maxStackSize: Folders.GameStack);
         thread.Start();
         thread.Join();
         Folders.Delete(folder);

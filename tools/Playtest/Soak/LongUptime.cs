@@ -14,15 +14,7 @@ static class LongUptime
 
     public static IEnumerable<(string, string)> Run(int battles, int seed, string root, string late, ConcurrentBag<string> failures)
     {
-        var folder = Path.Combine(root, "uptime");
-        Folders.Make(folder, late);
-        var played = 0;
-        var drift = 0d;
-        var seconds = 0d;
-        var thread = new Thread(() => (played, drift, seconds) = Play(folder, battles, seed, failures), maxStackSize: 16 << 20);
-        thread.Start();
-        thread.Join();
-        Folders.Delete(folder);
+        var (played, drift, seconds) = Folders.PlayIn(root, "uptime", late, folder => Play(folder, battles, seed, failures));
         yield return ("uptime_battles", played.ToString(CultureInfo.InvariantCulture));
         yield return ("uptime_play_seconds", seconds.ToString("F0", CultureInfo.InvariantCulture));
         yield return ("uptime_clock_drift_ms", (drift * 1000).ToString("F3", CultureInfo.InvariantCulture));

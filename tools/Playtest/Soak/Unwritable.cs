@@ -17,13 +17,7 @@ static class Unwritable
 {
     public static IEnumerable<(string, string)> Run(int seed, string root, string late, ConcurrentBag<string> failures)
     {
-        var folder = Path.Combine(root, "unwritable");
-        Folders.Make(folder, late);
-        var failed = 0;
-        var thread = new Thread(() => failed = Play(folder, seed, failures), maxStackSize: 16 << 20);
-        thread.Start();
-        thread.Join();
-        Folders.Delete(folder);
+        var failed = Folders.PlayIn(root, "unwritable", late, folder => Play(folder, seed, failures));
         yield return ("unwritable_saves_logged", failed.ToString(CultureInfo.InvariantCulture));
     }
 

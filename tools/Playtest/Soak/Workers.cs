@@ -24,7 +24,7 @@ static class Workers
                     failures.Add($"{name(jobs[i])}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
                 }
             }
-        }, maxStackSize: 16 << 20)).ToList();
+        }, maxStackSize: Folders.GameStack)).ToList();
         pool.ForEach(t => t.Start());
         pool.ForEach(t => t.Join());
     }
