@@ -36,15 +36,21 @@ public sealed class GameFlowTests : EngineTest
         Assert.Null(Orvane.Level.Instance);
     }
 
-    [Fact]
-    public void The_record_is_written_at_every_pause_and_resume_and_read_back_at_the_next_start()
+    /// <summary>Opens the game on its menus with a change to the application record; the record's path.</summary>
+    string OpenMenusWithARecordToSave()
     {
         DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
         StartScene.Build(Runtime);
         Driver.Frame();
-        var path = GameManager.GetPlayerFilePath();
-        Assert.False(File.Exists(path));
         GameManager.PlayerSaveData.firstGameLaunched = true;
+        return GameManager.GetPlayerFilePath();
+    }
+
+    [Fact]
+    public void The_record_is_written_at_every_pause_and_resume_and_read_back_at_the_next_start()
+    {
+        var path = OpenMenusWithARecordToSave();
+        Assert.False(File.Exists(path));
         Runtime.Pause(true);
         Assert.Equal("{\"firstGameLaunched\":true}", File.ReadAllText(path));
         File.Delete(path);
@@ -61,11 +67,7 @@ public sealed class GameFlowTests : EngineTest
     [Fact]
     public void A_record_that_the_full_disk_refuses_is_one_line_at_each_pause_resume_and_quit_and_lands_once_there_is_room()
     {
-        DataTool.SetInt(FTUEManager.IsCompleteKey, 1);
-        StartScene.Build(Runtime);
-        Driver.Frame();
-        var path = GameManager.GetPlayerFilePath();
-        GameManager.PlayerSaveData.firstGameLaunched = true;
+        var path = OpenMenusWithARecordToSave();
         // A device that refuses every write for want of space, standing where the record is written first.
         void Fill() => File.CreateSymbolicLink(path + ".tmp", "/dev/full");
         ExpectedErrors.Add("The player record");
