@@ -41,15 +41,15 @@ static class Cards
     {
         Name = kind.Unit + "Settings",
         entityKind = kind.Unit,
-        CategorySettings = category,
+        factionName = kind.Faction,
         rarityKind = kind.Rarity,
         tier = kind.Tier,
+        unlockedByDefault = kind.StartsUnlocked,
+        CategorySettings = category,
         displayName = kind.Name,
         descriptionTitle = kind.Title,
         description = kind.Long,
         shortDescription = kind.Short,
-        factionName = kind.Faction,
-        unlockedByDefault = kind.StartsUnlocked,
         icon = Pictures.Get($"Units/{kind.Unit}.svg"),
         videoClip = Tallowmark.Content.Units.UnitFilm.Clip(kind.Unit),
     };

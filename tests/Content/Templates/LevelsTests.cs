@@ -14,9 +14,6 @@ namespace Tallowmark.Tests.Content.Templates;
 /// <summary>The battle levels as the game loads them: where their towers and castles stand against the grids.</summary>
 public sealed class LevelsTests : EngineTest
 {
-    /// <summary>How opaque a picture's pixel must be to count as covering the ground under it.</summary>
-    const byte Covering = 64;
-
     public static TheoryData<string> Keys() => [.. Levels.List().levels.Select(l => l.id).Append(Levels.TutorialKey)];
 
     readonly Dictionary<Sprite, SKRect> _painted = [];
@@ -148,6 +145,7 @@ public sealed class LevelsTests : EngineTest
     static SKRect PaintedPart(Sprite sprite)
     {
         const int Pixels = 256;
+        const byte Covering = 64; // how opaque a pixel must be to count as covering the ground under it
         using var bitmap = new SKBitmap(new SKImageInfo(Pixels, Pixels, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using (var canvas = new SKCanvas(bitmap))
         {

@@ -17,11 +17,12 @@ static class DamagedDrawing
 {
     public static IEnumerable<(string, string)> Run(int seed, string root, string late, ConcurrentBag<string> failures)
     {
-        var drawn = Folders.PlayIn(root, "drawing", late, folder => Play(folder, seed, failures));
+        var (drawn, after) = Folders.PlayIn(root, "drawing", late, folder => Play(folder, seed, failures));
         yield return ("damaged_drawing_frames_drawn", drawn.ToString(CultureInfo.InvariantCulture));
+        yield return ("damaged_drawing_frames_after_damage", after.ToString(CultureInfo.InvariantCulture));
     }
 
-    static int Play(string folder, int seed, ConcurrentBag<string> failures)
+    static (int Drawn, int After) Play(string folder, int seed, ConcurrentBag<string> failures)
     {
         var where = $"seed {seed} (damaged drawing)";
         using var session = new GameSession(folder, seed);
@@ -33,7 +34,7 @@ static class DamagedDrawing
             if (saboteur.Damaged is not { } damaged)
             {
                 failures.Add($"{where}: no sprite of the field was drawn to damage");
-                return saboteur.Drawn;
+                return (saboteur.Drawn, saboteur.DrawnAfter);
             }
 
             if (saboteur.DrawnAfter == 0 || saboteur.LeastDrawn == 0)
@@ -43,7 +44,7 @@ static class DamagedDrawing
             if (errors.Count != 1 || !errors[0].Contains(damaged, StringComparison.Ordinal))
                 failures.Add($"{where}: the damage of {damaged} was logged as {errors.Count} errors: {string.Join(" | ", errors.Take(4))}");
             errors.Clear();
-            return saboteur.Drawn;
+            return (saboteur.Drawn, saboteur.DrawnAfter);
         }
         finally
         {
