@@ -14,32 +14,46 @@ static class UnitKinds
 {
     const string File = "Data/Units.json";
 
-    public static readonly IReadOnlyList<UnitKind> All = Read(typeof(UnitKinds).Assembly.GetManifestResourceStream(File)
-        ?? throw new InvalidOperationException($"{File} is not built into the game."));
+    // Read on first use rather than by the type's initialiser, so that a mistake in the file reaches the player's
+    // error output as the file's own message and not as a failed initialiser.
+    static readonly Lazy<(IReadOnlyList<UnitKind> All, Dictionary<UnitName, UnitKind> ByName)> Shipped = new(() =>
+    {
+        using var json = typeof(UnitKinds).Assembly.GetManifestResourceStream(File)
+            ?? throw new InvalidOperationException($"{File} is not built into the game.");
+        var all = Read(json);
+        return (all, all.ToDictionary(k => k.Unit));
+    });
 
-    static readonly Dictionary<UnitName, UnitKind> ByName = All.ToDictionary(k => k.Unit);
+    /// <exception cref="InvalidDataException">The unit file does not describe the kinds (see <see cref="Read"/>).</exception>
+    public static IReadOnlyList<UnitKind> All => Shipped.Value.All;
 
     /// <summary>The record of a kind of unit.</summary>
     /// <exception cref="KeyNotFoundException">No record describes the kind (a number outside the kinds).</exception>
     public static UnitKind Of(UnitName unit) =>
-        ByName.TryGetValue(unit, out var kind) ? kind : throw new KeyNotFoundException($"No unit kind {unit} is described.");
+        Shipped.Value.ByName.TryGetValue(unit, out var kind) ? kind : throw new KeyNotFoundException($"No unit kind {unit} is described.");
 
     /// <summary>
     /// Reads the kinds from a unit file. Every kind must give each value that has no default, and nothing the
-    /// records do not know: a misspelt or missing name, or a value of the wrong kind, is an error that names its line.
+    /// records do not know: a misspelt or missing name, or a value of the wrong kind, is an error that names its line;
+    /// so is a kind described twice.
     /// </summary>
     /// <exception cref="InvalidDataException">The file does not describe the kinds so.</exception>
     internal static IReadOnlyList<UnitKind> Read(Stream json)
     {
+        UnitKind[] kinds;
         try
         {
-            return JsonSerializer.Deserialize(json, UnitFile.Default.UnitKindArray)
+            kinds = JsonSerializer.Deserialize(json, UnitFile.Default.UnitKindArray)
                 ?? throw new InvalidDataException($"{File} holds no list of unit kinds.");
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"{File} line {e.LineNumber + 1} at {e.Path}: {e.Message}", e);
         }
+
+        if (kinds.CountBy(k => k.Unit).FirstOrDefault(c => c.Value > 1) is { Value: > 1 } twice)
+            throw new InvalidDataException($"{File}: {twice.Key} is described {twice.Value} times.");
+        return kinds;
     }
 }
 

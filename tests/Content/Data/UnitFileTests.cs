@@ -53,4 +53,12 @@ public sealed class UnitFileTests
         Assert.StartsWith($"Data/Units.json line {line} at $[0]", error.Message, StringComparison.Ordinal);
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_kind_described_twice_is_an_error_that_names_it()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Read(Kind + "," + Kind));
+
+        Assert.Equal("Data/Units.json: Footman is described 2 times.", error.Message);
+    }
 }
