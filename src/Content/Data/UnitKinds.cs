@@ -48,7 +48,9 @@ static class UnitKinds
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{File} line {e.LineNumber + 1} at {e.Path}: {e.Message}", e);
+            // The reader's own message may end with its place counted from line 0; the file's line is said instead.
+            var said = e.Message.Split(" Path: ")[0];
+            throw new InvalidDataException($"{File} line {e.LineNumber + 1} at {e.Path}: {said}", e);
         }
 
         if (kinds.CountBy(k => k.Unit).FirstOrDefault(c => c.Value > 1) is { Value: > 1 } twice)

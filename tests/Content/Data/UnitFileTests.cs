@@ -52,6 +52,7 @@ public sealed class UnitFileTests
 
         Assert.StartsWith($"Data/Units.json line {line} at $[0]", error.Message, StringComparison.Ordinal);
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("LineNumber", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
