@@ -25,9 +25,14 @@ public sealed class UnitFileTests
     {
         var kind = Assert.Single(Read(Kind));
 
-        Assert.Equal((0f, 1f, 1, "FX_Hit", false, null), (kind.Range, kind.Speed, kind.Targets, kind.HitEffect, kind.StartsUnlocked, kind.FactionLevel));
-        Assert.Equal(new UnitKind.Blast(AOEType.Circle, 1.2f, 45), kind.Area);
-        Assert.Equal((-85f, 1f, 1f), (kind.Motion.FallAngle, kind.Motion.FallSquash, kind.Motion.ShadowWidth));
+        // Every value that a record declares a default for and the kind leaves out reads back as that default.
+        foreach (var record in new object[] { kind, kind.Area!, kind.Motion })
+        {
+            var parameters = record.GetType().GetConstructors().MaxBy(c => c.GetParameters().Length)!.GetParameters();
+            Assert.All(parameters.Where(p => p.HasDefaultValue && !Kind.Contains($"\"{p.Name}\"", StringComparison.Ordinal)), p =>
+                Assert.Equal(p.DefaultValue, record.GetType().GetProperty(p.Name!)!.GetValue(record)));
+        }
+
         Assert.Equal((SkillType.Heal, 2.5f, 1f), (kind.Skill!.skillType, kind.Skill.radius, kind.Skill.healValuePerSecond));
     }
 
