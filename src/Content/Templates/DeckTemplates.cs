@@ -167,8 +167,7 @@ public static class DeckTemplates
         stage.Add(new Surface { Tone = White, Radius = 34f, OutlineWidth = 7f });
         var stageGradient = stage.Add(new UIGradient());
         var video = Box(stage, "Video", new Vector2(0.5f, 0.5f), new Vector2(30, -36), 750, 750f * Units.UnitFilm.Height / Units.UnitFilm.Width);
-        video.Add(new VideoPlayer { RaycastTarget = false });
-        var videoPlayer = video.Add(new UIElement_VideoLoopPlayer());
+        var videoPlayer = video.Add(new UIElement_VideoLoopPlayer { videoPlayer = video.Add(new VideoPlayer { RaycastTarget = false }) });
 
         var banner = Box(stage, "TitleBand", new Vector2(0.5f, 1), new Vector2(0, 0), 928, 120);
         banner.Add(new Surface { Tone = White, Radius = 34f, OutlineWidth = 7f, RaycastTarget = false });
