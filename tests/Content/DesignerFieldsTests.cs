@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine;
 using Orvane;
 using Tallowmark.Content;
+using Tallowmark.Playtest.Commands;
 using Tallowmark.Playtest.Driving;
 using Tallowmark.Tests.Engine;
 
@@ -9,8 +10,10 @@ namespace Tallowmark.Tests.Content;
 
 /// <summary>
 /// Every field that a template must fill (an internal field of a game component whose type does not allow null) is
-/// filled on every live component that a player meets: the tutorial's battles, the menus and a later battle. A field
-/// the templates forget would otherwise show only as a null reference at its first use.
+/// filled by every template as it builds, before anything wakes, and is still filled on every live component that a
+/// player meets: through the tutorial, looked at every few touches, and everywhere the tour looks (battles, the
+/// options in battle, results and chests, every page and popup on a new and a late save). A field the templates forget
+/// would otherwise show only as a null reference at its first use.
 /// </summary>
 public sealed class DesignerFieldsTests : EngineTest
 {
@@ -38,7 +41,7 @@ public sealed class DesignerFieldsTests : EngineTest
         return Required[type] = [.. fields];
     }
 
-    static void Collect(Runtime runtime, HashSet<string> unset, ref int checkedFields)
+    static void Collect(Runtime runtime, HashSet<string> unset, ref int checkedFields, HashSet<Type>? seen = null)
     {
         foreach (var o in runtime.Scene.AllObjects())
         {
@@ -46,6 +49,7 @@ public sealed class DesignerFieldsTests : EngineTest
             {
                 if (!c.IsAlive || c.GetType().Assembly != Game)
                     continue;
+                seen?.Add(c.GetType());
                 foreach (var f in RequiredFields(c.GetType()))
                 {
                     checkedFields++;
@@ -85,6 +89,97 @@ public sealed class DesignerFieldsTests : EngineTest
 
         Assert.True(sawBattle && sawMenus);
         Assert.True(checkedFields > 10_000, $"only {checkedFields} fields were looked at");
+        Assert.True(unset.Count == 0, "Unset designer fields:\n" + string.Join("\n", unset.Order()));
+    }
+
+    [Fact]
+    public void No_live_component_has_an_unset_designer_field_anywhere_the_tour_looks()
+    {
+        var unset = new HashSet<string>();
+        var seen = new HashSet<Type>();
+        var checkedFields = 0;
+        var moments = 0;
+        var walk = new Tour.Walk(Driver, (game, _) =>
+        {
+            moments++;
+            Collect(game.Runtime, unset, ref checkedFields, seen);
+        });
+
+        Assert.True(walk.Play() & walk.Menus(), "the tour stopped");
+
+        Assert.True(moments > 100, $"the tour looked only {moments} times");
+        Assert.Contains(typeof(UI_IngameOptions), seen);
+        Assert.Contains(typeof(UI_MatchmakingDeckCard), seen);
+        Assert.True(unset.Count == 0, "Unset designer fields:\n" + string.Join("\n", unset.Order()));
+    }
+
+    /// <summary>
+    /// Every template of the game's content, built asleep: those given as properties or lists, and those made by a
+    /// function whose arguments are all kinds (each kind in turn) or have defaults.
+    /// </summary>
+    static IEnumerable<(string Name, Func<Template> Make)> Templates()
+    {
+        const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var type in typeof(StartScene).Assembly.GetTypes())
+        {
+            foreach (var p in type.GetProperties(Static))
+            {
+                if (typeof(Template).IsAssignableFrom(p.PropertyType))
+                    yield return ($"{type.Name}.{p.Name}", () => (Template)p.GetValue(null)!);
+                else if (typeof(IEnumerable<Template>).IsAssignableFrom(p.PropertyType))
+                {
+                    foreach (var (t, i) in ((IEnumerable<Template>)p.GetValue(null)!).Select((t, i) => (t, i)))
+                        yield return ($"{type.Name}.{p.Name}[{i}]", () => t);
+                }
+            }
+
+            foreach (var m in type.GetMethods(Static).Where(m => typeof(Template).IsAssignableFrom(m.ReturnType) && !m.IsGenericMethodDefinition))
+            {
+                var parameters = m.GetParameters();
+                if (!parameters.All(p => p.ParameterType.IsEnum || p.HasDefaultValue))
+                    continue;
+                IEnumerable<object?[]> calls = [[]];
+                foreach (var p in parameters)
+                {
+                    object?[] values = p.ParameterType.IsEnum ? [.. Enum.GetValues(p.ParameterType).Cast<object>()] : [p.DefaultValue];
+                    calls = [.. calls.SelectMany(c => values.Select(v => c.Append(v).ToArray()))];
+                }
+
+                foreach (var args in calls)
+                    yield return ($"{type.Name}.{m.Name}({string.Join(", ", args)})", () => (Template)m.Invoke(null, args)!);
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_template_fills_the_designer_fields_of_what_it_builds()
+    {
+        StartScene.Build(Runtime);
+        Driver.Step(1f);
+        var unset = new HashSet<string>();
+        var built = 0;
+        foreach (var (name, make) in Templates())
+        {
+            Runtime.BuildDepth++;
+            SceneObject root;
+            try
+            {
+                root = make().Instantiate();
+            }
+            finally
+            {
+                Runtime.BuildDepth--;
+            }
+
+            built++;
+            foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Assembly == Game))
+            {
+                foreach (var f in RequiredFields(c.GetType()).Where(f => f.GetValue(c) is null))
+                    unset.Add($"{name}: {c.GetType().Name}.{f.Name} on {c.Owner.Name}");
+            }
+        }
+
+        Assert.True(built > 80, $"only {built} templates were built");
         Assert.True(unset.Count == 0, "Unset designer fields:\n" + string.Join("\n", unset.Order()));
     }
 }

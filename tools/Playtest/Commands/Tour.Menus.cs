@@ -478,11 +478,6 @@ static partial class Tour
             return !game.Errors.Any();
         }
 
-        void Snap(Driver game, string name)
-        {
-            var path = Path.Combine(folder, $"{++_shot:00}-menus-{name}.png");
-            game.SavePng(path);
-            Console.WriteLine(path);
-        }
+        void Snap(Driver game, string name) => shot(game, "menus-" + name);
     }
 }

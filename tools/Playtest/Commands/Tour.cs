@@ -28,17 +28,26 @@ static partial class Tour
         }
 
         var folder = Directory.CreateDirectory(args[0]).FullName;
+        var shots = 0;
         using var driver = new Driver();
-        var tour = new Walk(driver, folder);
+        var tour = new Walk(driver, (game, name) =>
+        {
+            var path = Path.Combine(folder, $"{++shots:00}-{name}.png");
+            game.SavePng(path);
+            Console.WriteLine(path);
+        });
         var ok = tour.Play() & tour.Menus();
         foreach (var error in driver.Errors)
             Console.Error.WriteLine(error.Message);
         return ok && !driver.Errors.Any() ? 0 : 1;
     }
 
-    sealed partial class Walk(Driver driver, string folder)
+    /// <summary>
+    /// The tour's way through the game: the tutorial, battles, the menus on a new and a late save, every page and popup.
+    /// At each moment worth a look it hands <paramref name="shot"/> the game that shows it and the moment's name.
+    /// </summary>
+    internal sealed partial class Walk(Driver driver, Action<Driver, string> shot)
     {
-        int _shot;
 
         public bool Play()
         {
@@ -234,12 +243,7 @@ static partial class Tour
             return false;
         }
 
-        void Shot(string name)
-        {
-            var path = Path.Combine(folder, $"{++_shot:00}-{name}.png");
-            driver.SavePng(path);
-            Console.WriteLine(path);
-        }
+        void Shot(string name) => shot(driver, name);
 
         static RectTransform Button(SceneObject under, string name) =>
             under.GetComponentsInChildren<Button>().First(b => b.Name == name).Owner.RectTransform;
