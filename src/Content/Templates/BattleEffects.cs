@@ -9,6 +9,7 @@ namespace Tallowmark.Content.Templates;
 /// The battle's pooled effects: one-shot bursts that deactivate themselves when their particles are done, the auras
 /// that follow a unit until stopped, the heal and damage fields, the buff's trail and the cones of area attacks.
 /// </summary>
+[BattleCode]
 public static class BattleEffects
 {
     /// <summary>Every effect that units, towers, skills and fields ask the effect pool for.</summary>

@@ -7,6 +7,7 @@ using Orvane;
 namespace Tallowmark.Content.Templates;
 
 /// <summary>The battle HUD's pooled elements: the health bars over units and towers, damage numbers and coin texts.</summary>
+[BattleCode]
 public static class BattleHud
 {
     static readonly Color BarBack = new(0.13f, 0.1f, 0.22f, 0.9f);

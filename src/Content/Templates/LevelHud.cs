@@ -14,6 +14,7 @@ namespace Tallowmark.Content.Templates;
 /// next income over the hand of three cards and the castle upgrade. While a grid unit is dragged the sell area takes
 /// the hand's place.
 /// </summary>
+[BattleCode]
 public static class LevelHud
 {
     const float BottomHeight = 400f;

@@ -13,6 +13,7 @@ namespace Tallowmark.Content.Templates;
 /// and the unit's moving picture on top, in the player's colours (the opponent's units show their kind's red body in
 /// its place). Higher tiers are wider.
 /// </summary>
+[BattleCode]
 public static class UnitTemplates
 {
     /// <summary>

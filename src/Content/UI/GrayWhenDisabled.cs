@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Orvane;
 using Orvane.DesignSystem;
 
 namespace Tallowmark.Content.UI;
@@ -10,6 +11,7 @@ namespace Tallowmark.Content.UI;
 /// drawn face and caption as well as its images, in the design system's gray. Graphics keep the materials they had;
 /// only the gray one is put over them.
 /// </summary>
+[BattleCode]
 public sealed class GrayWhenDisabled : Component
 {
     readonly Dictionary<Graphic, Material?> _own = [];

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Orvane;
 using SkiaSharp;
 
 namespace Tallowmark.Content.UI;
@@ -11,6 +12,7 @@ namespace Tallowmark.Content.UI;
 /// Its <see cref="Graphic.Color"/> tints it and its material (grayscale, shine) changes it, as for an image. While it keeps
 /// its size it is drawn from a picture of its shapes, which a graphics driver draws far more cheaply than the shapes.
 /// </summary>
+[BattleCode]
 public sealed class Surface : Graphic, IShadedGraphic
 {
     SKPaint? _paint;

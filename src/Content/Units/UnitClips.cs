@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Orvane;
 
 namespace Tallowmark.Content.Units;
 
@@ -9,6 +10,7 @@ namespace Tallowmark.Content.Units;
 /// the animator's own object, which the unit mirrors and shrinks, nor a sprite's colour or the weapon's scale, which
 /// the unit fades and pops on its own.
 /// </summary>
+[BattleCode]
 public static class UnitClips
 {
     /// <summary>Name of the clip event at which a blow lands.</summary>

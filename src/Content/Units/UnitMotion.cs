@@ -1,3 +1,5 @@
+using Orvane;
+
 namespace Tallowmark.Content.Units;
 
 /// <summary>
@@ -18,6 +20,7 @@ namespace Tallowmark.Content.Units;
 /// <param name="FallAngle">How far the unit turns as it falls dead (negative falls backwards).</param>
 /// <param name="FallSquash">What is left of its height once fallen (1 keeps it all), for those that collapse rather than topple.</param>
 /// <param name="ShadowWidth">Width of its shadow against a standard one of its size.</param>
+[BattleCode]
 public sealed record UnitMotion(
     UnitGait Gait,
     float Period,

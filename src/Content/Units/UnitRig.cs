@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane;
 
 namespace Tallowmark.Content.Units;
 
@@ -10,4 +11,5 @@ namespace Tallowmark.Content.Units;
 /// <param name="WeaponRest">The weapon's or wings' resting place in the rig: at their joint, relative to the feet.</param>
 /// <param name="Size">How much larger than the drawing's own units the unit is drawn: its tier size.</param>
 /// <param name="ShadowScale">The shadow's resting scale (smaller for flyers, which hover high above it).</param>
+[BattleCode]
 public sealed record UnitRig(UnitMotion Motion, string WeaponPath, bool HasWings, Vector3 WeaponRest, float Size, Vector3 ShadowScale);

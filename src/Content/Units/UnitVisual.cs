@@ -15,6 +15,7 @@ namespace Tallowmark.Content.Units;
 /// again stays in front.
 /// </param>
 /// <param name="Shadow">The soft shadow on the ground under the unit.</param>
+[BattleCode]
 public sealed record UnitVisual(
     SceneObject Root,
     Animator Animator,

@@ -16,6 +16,7 @@ namespace Tallowmark.Content.Units;
 /// trigger (whose strike calls <see cref="UnitAnimEvent.Attack"/>) and Die on the "Die" trigger, after which the unit
 /// lies toppled.
 /// </summary>
+[BattleCode]
 public static class UnitVisuals
 {
     public const string WalkParameter = "Walk";
@@ -94,19 +95,7 @@ public static class UnitVisuals
         parts.Weapon.Sprite.Prepare();
         cache.Shadow.Prepare();
         cache.Controller(unit, Rig(UnitKinds.Of(unit).Motion, parts), null);
-        Precompiler.Compile(PictureCode);
     }
-
-    /// <summary>
-    /// The code that builds a unit, its picture and its effects and moves the picture, compiled with the drawings so
-    /// that the first unit does not wait for it.
-    /// </summary>
-    static readonly Type[] PictureCode =
-    [
-        typeof(UnitVisuals), typeof(UnitVisual), typeof(UnitClips), typeof(UnitRig), typeof(UnitMotion),
-        typeof(Templates.UnitTemplates), typeof(Templates.BattleEffects), typeof(Templates.DeactivateWhenDone),
-        typeof(Templates.LevelHud), typeof(Templates.BattleHud),
-    ];
 
     static string WeaponName(Cut parts) => parts.HasWings ? "Wings" : "Weapon";
 

@@ -1,6 +1,8 @@
 using Engine.Rendering;
+using Orvane;
 using SkiaSharp;
 using Tallowmark.Content.Art;
+using Tallowmark.Content.Data;
 
 namespace Tallowmark.Playtest.Commands;
 
@@ -17,7 +19,6 @@ static class ArtSheets
     const string ShadowPath = "Effects/Shadow.svg";
 
     // Flyers hover: in play they are drawn above their shadow.
-    static readonly HashSet<string> Flyers = ["Units/Dragon.svg", "Units/Banshee.svg"];
     const float FlyerLift = 36f;
 
     static readonly SKColor Grass = new(0x8c, 0xcf, 0x5a);
@@ -57,7 +58,7 @@ static class ArtSheets
         {
             foreach (var path in units)
             {
-                var lift = Flyers.Contains(path) ? FlyerLift : 0f;
+                var lift = Enum.TryParse<UnitName>(Name(path), out var unit) && UnitKinds.Of(unit).Motion.IsFlying ? FlyerLift : 0f;
                 yield return new Item(ArtLibrary.Load(path, opponent), scale, true, lift);
             }
         }

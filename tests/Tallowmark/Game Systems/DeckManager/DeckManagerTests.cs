@@ -47,13 +47,15 @@ public sealed class DeckManagerTests : EngineTest
         game.Decks.ReplaceCard(game.Card(UnitName.Gunner), grunt);
         game.Decks.ReplaceCard(game.Card(UnitName.Archer), grunt);
 
-        Assert.Equal([UnitName.Footman, UnitName.Shaman, UnitName.WargRider, UnitName.Knight, UnitName.Oger, UnitName.Grunt], Units(game.Decks));
+        // The new card goes last; the file holds the deck in that order.
+        UnitName[] expected = [.. Decks.First.Where(u => u != UnitName.Gunner), UnitName.Grunt];
+        Assert.Equal(expected, Units(game.Decks));
         Assert.Equal(["Gunner Grunt False"], heard);
-        Assert.Equal(DeckFile(Card(12), Card(2), Card(4), Card(17), Card(1), Card(0)), File.ReadAllText(FilePath));
+        Assert.Equal(DeckFile([.. expected.Select(u => Card((int)u))]), File.ReadAllText(FilePath));
 
         using var restarted = Driver.Restart();
         var again = new ShippedGame().Start();
-        Assert.Equal([UnitName.Footman, UnitName.Shaman, UnitName.WargRider, UnitName.Knight, UnitName.Oger, UnitName.Grunt], Units(again.Decks));
+        Assert.Equal(expected, Units(again.Decks));
         Assert.Same(again.Card(UnitName.Grunt), again.Decks.GetPlayerDeck<IBaseUpgradable>().upgradables[^1]);
         Assert.Empty(restarted.Errors);
     }

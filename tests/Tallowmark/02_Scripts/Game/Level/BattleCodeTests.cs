@@ -1,12 +1,14 @@
 using Engine;
 using Orvane;
+using Tallowmark.Content;
+using Tallowmark.Content.Units;
 using Tallowmark.Playtest.Balancing;
 
 namespace Tallowmark.Tests.Tallowmark.Level;
 
 /// <summary>
-/// The battle's loading screen compiles every game type that a fight runs: a new battle or HUD component that is not
-/// marked as battle code would stall the frame in which it first appears.
+/// The battle's loading screen compiles every type of the game and its content that a fight runs: a new battle, HUD or
+/// effect component that is not marked as battle code would stall the frame in which it first appears.
 /// </summary>
 public sealed class BattleCodeTests
 {
@@ -24,7 +26,7 @@ public sealed class BattleCodeTests
             {
                 foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
                 {
-                    if (c.GetType().Assembly == typeof(Unit).Assembly)
+                    if (c.GetType().Assembly == typeof(Unit).Assembly || c.GetType().Assembly == typeof(StartScene).Assembly)
                         seen.Add(c.GetType());
                 }
             }
@@ -32,6 +34,7 @@ public sealed class BattleCodeTests
 
         Assert.Contains(typeof(Unit), seen);
         Assert.Contains(typeof(UI_TextEffect), seen);
+        Assert.Contains(typeof(UnitVisuals), BattleCode.Types);
         var missing = seen.Where(t => !BattleCode.Types.Contains(t)).Select(t => t.Name).Order().ToList();
         Assert.True(missing.Count == 0, "Not compiled before the fight: " + string.Join(", ", missing));
         Assert.Empty(game.Errors);

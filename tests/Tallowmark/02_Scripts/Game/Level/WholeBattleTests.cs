@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane;
+using Tallowmark.Content.Data;
 using Tallowmark.Tests.Engine;
 
 namespace Tallowmark.Tests.Tallowmark.Level;
@@ -7,8 +8,6 @@ namespace Tallowmark.Tests.Tallowmark.Level;
 /// <summary>Waves of the first deck on both sides of a full lane with its towers, fought out headless.</summary>
 public sealed class WholeBattleTests : EngineTest
 {
-    static readonly UnitName[] FirstDeck = [UnitName.Footman, UnitName.Gunner, UnitName.Shaman, UnitName.WargRider, UnitName.Knight, UnitName.Oger];
-
     static IEnumerable<(bool, Vector3, float)> Towers() =>
         new[] { true, false }.SelectMany(user =>
         {
@@ -26,9 +25,9 @@ public sealed class WholeBattleTests : EngineTest
             foreach (var user in new[] { true, false })
             {
                 var s = user ? -1 : 1;
-                for (var i = 0; i < FirstDeck.Length; i++)
+                for (var i = 0; i < Decks.First.Length; i++)
                 {
-                    var template = field.Template(FirstDeck[i], user, (i % 3 - 1) * 1.15f, 4.1f * s + (i / 3 - 0.5f) * 1.15f);
+                    var template = field.Template(Decks.First[i], user, (i % 3 - 1) * 1.15f, 4.1f * s + (i / 3 - 0.5f) * 1.15f);
                     template.Drop(new Vector3(template.Position.X, 0, 2.9f * s + (i / 3 - 0.5f) * 1.15f), null);
                     all.Add(template);
                 }
