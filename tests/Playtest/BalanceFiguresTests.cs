@@ -21,6 +21,9 @@ public sealed class BalanceFiguresTests
             new("swap", nameof(UnitName.Footman), Battles(8, 2), null, []) { Tier = 1 },
             new("swap", nameof(UnitName.Gunner), Battles(2, 8), null, []) { Tier = 1 },
             new("swap", nameof(UnitName.Knight), Battles(5, 5), null, []) { Tier = 3 },
+            new("idle", "", Battles(0, 10), null, []),
+            new("campaign", "", Battles(6, 4), 12, []) { TutorialBattles = 2 },
+            new("campaign", "", Battles(2, 8), 12, []) { TutorialBattles = 2 },
         };
         using var output = new StringWriter();
         new BalanceFigures(results).Print(output);
@@ -32,13 +35,25 @@ public sealed class BalanceFiguresTests
     {
         var lines = Printed();
 
-        Assert.Equal("80.0 ± 24.8 (tier 1 mean 50.0, n = 10)", lines["unit_win_percent_Footman"]);
-        Assert.Equal("20.0 ± 24.8 (tier 1 mean 50.0, n = 10)", lines["unit_win_percent_Gunner"]);
-        Assert.Equal("50.0 ± 31.0 (tier 3 mean 50.0, n = 10)", lines["unit_win_percent_Knight"]);
+        // Margins of a rate count two more wins and two more losses: 8 of 10 spreads as 9.92 of 13.84 would.
+        Assert.Equal("80.0 ± 23.7 (tier 1 mean 50.0, n = 10)", lines["unit_win_percent_Footman"]);
+        Assert.Equal("20.0 ± 23.7 (tier 1 mean 50.0, n = 10)", lines["unit_win_percent_Gunner"]);
+        Assert.Equal("50.0 ± 26.3 (tier 3 mean 50.0, n = 10)", lines["unit_win_percent_Knight"]);
 
         // The worst is 30 points from its tier's mean, which itself holds the unit's own battles: its margin is that
         // of the difference, half the spread of each of the two rates here.
-        Assert.Equal("30.0 ± 17.5 (Footman, n = 10 a unit)   [target missed]", lines["worst_unit_points"]);
+        Assert.Equal("30.0 ± 16.8 (Footman, n = 10 a unit)   [target missed]", lines["worst_unit_points"]);
+    }
+
+    [Fact]
+    public void A_rate_of_all_or_none_keeps_a_margin_and_campaigns_count_as_wholes()
+    {
+        var lines = Printed();
+
+        Assert.Equal("100.0 ± 18.2 (n = 10)", lines["idle_loss_percent"]);
+
+        // Two campaigns won 6 and 2 of 10: the whole rate is 40 %, and the campaigns stand 20 points either side of it.
+        Assert.Equal("40.0 ± 39.2 (n = 20 in 2 campaigns, after the tutorial)", lines["campaign_win_percent"]);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Orvane;
 using Tallowmark.Playtest.Balancing;
 
 namespace Tallowmark.Tests.Playtest;
@@ -25,5 +26,20 @@ public sealed class BalancePlanTests
         var some = BalanceRun.Plan(battles: 30, seed: 9, swapBattles: 20, campaigns: 2, only: new HashSet<string> { "random", "swap" });
 
         Assert.Equal(whole.Where(j => j.Figure is "random" or "swap").Select(j => (j.Figure, j.Key, j.Seed)), some.Select(j => (j.Figure, j.Key, j.Seed)));
+    }
+
+    [Fact]
+    public void Each_unit_plays_one_game_beside_each_partner_and_all_its_games_are_of_one_length()
+    {
+        var swaps = BalanceRun.Plan(battles: 200, seed: 1, swapBattles: 100, campaigns: 8, only: null).Where(j => j.Figure == "swap").GroupBy(j => j.Key);
+
+        Assert.Equal(Enum.GetValues<UnitName>().Length, swaps.Count());
+        Assert.All(swaps, unit =>
+        {
+            var partners = Setups.Partners(Enum.Parse<UnitName>(unit.Key)).Count;
+            Assert.Equal(Enumerable.Range(0, partners), unit.Select(j => j.Batch));
+            Assert.Single(unit.Select(j => j.Battles).Distinct());
+            Assert.InRange(unit.Sum(j => j.Battles), 100, 100 + partners - 1);
+        });
     }
 }

@@ -120,8 +120,14 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
         var tutorial = finished.Select(r => r.TutorialBattles).ToList();
         Add("campaign_battles", $"{N(median, "0")} (median of {campaigns.Count}, from {N(campaigns.Min(), "0")} to {N(campaigns.Max(), "0")}, the tutorial's {N(tutorial.Average(), "0.#")} among them)",
             median is >= 70 and <= 150);
-        var played = results.Where(r => r.Figure == "campaign").SelectMany(r => r.Battles).ToList();
-        _lines.Add(("campaign_win_percent", Percent(Rate(played, Won), played.Count, $"n = {played.Count}, after the tutorial"), true));
+        // A campaign's battles follow one another with one deck and one history, so they are not independent: the
+        // margin comes from how far the campaigns' own results spread around the whole rate.
+        var byCampaign = results.Where(r => r.Figure == "campaign" && r.Battles.Count > 0).Select(r => (Won: r.Battles.Count(Won), r.Battles.Count)).ToList();
+        var played = byCampaign.Sum(c => c.Count);
+        var rate = byCampaign.Sum(c => c.Won) / (double)played;
+        var spread = byCampaign.Count < 2 ? double.NaN
+            : byCampaign.Count / (byCampaign.Count - 1.0) * byCampaign.Sum(c => Math.Pow(c.Won - rate * c.Count, 2)) / ((double)played * played);
+        _lines.Add(("campaign_win_percent", $"{N(100 * rate, "0.0")} ± {N(196 * Math.Sqrt(spread), "0.0")} (n = {played} in {byCampaign.Count} campaigns, after the tutorial)", true));
         var levels = finished.Select(r => r.DeckLevel).ToList();
         _lines.Add(("campaign_deck_level", $"{N(levels.Average(), "0.0")} (mean level of the deck's cards at the end)", true));
     }
@@ -133,8 +139,20 @@ sealed class BalanceFigures(IReadOnlyList<JobResult> results)
     static double Rate(List<BattleOutcome> battles, Func<BattleOutcome, bool> which) =>
         battles.Count == 0 ? double.NaN : 100.0 * battles.Count(which) / battles.Count;
 
-    /// <summary>The variance of a rate measured over <paramref name="n"/> battles, as a fraction squared.</summary>
-    static double Variance(double percent, int n) => n == 0 ? double.NaN : percent / 100 * (1 - percent / 100) / n;
+    /// <summary>
+    /// The variance of a rate measured over <paramref name="n"/> battles, as a fraction squared, with two wins and
+    /// two losses added to the count (nearly 1.96² battles): a rate of none or of all is not known exactly, and the
+    /// plain variance would say it is.
+    /// </summary>
+    static double Variance(double percent, int n)
+    {
+        if (n == 0)
+            return double.NaN;
+        const double Added = 1.96 * 1.96;
+        var count = n + Added;
+        var rate = (percent / 100 * n + Added / 2) / count;
+        return rate * (1 - rate) / count;
+    }
 
     /// <summary>A rate with the half width of its 95 % interval, and what the brackets say (by default the sample size).</summary>
     static string Percent(double percent, int n, string? about = null) =>

@@ -43,7 +43,14 @@ static class BalanceRun
     /// One game of a run: the figure and key it counts for, its seed, whether it starts from a new save with the
     /// tutorial to play (else with the tutorial done), and what it plays.
     /// </summary>
-    internal sealed record Job(string Figure, string Key, int Seed, bool NewPlayer, Func<BalanceGame, JobResult> Play);
+    internal sealed record Job(string Figure, string Key, int Seed, bool NewPlayer, Func<BalanceGame, JobResult> Play)
+    {
+        /// <summary>The game's number among its figure's and key's games.</summary>
+        public int Batch { get; init; }
+
+        /// <summary>The battles it plays; a campaign plays until it is over.</summary>
+        public int Battles { get; init; }
+    }
 
     /// <summary>The names of the groups of games, for choosing some of them.</summary>
     public const string Groups = "campaign, idle, first, random, last, sides, swap";
@@ -73,22 +80,28 @@ static class BalanceRun
     {
         var jobs = new List<Job>();
 
-        // A figure's battles are shared out over games of a few battles each; each game is made once and played
-        // again from the same save, since building the game costs far more than a battle.
-        void Add(string figure, string key, int count, Action<BalanceGame, int> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false)
+        // A figure's battles are shared out over games of a few battles each, or over exactly `games` games of equal
+        // length (the count rounded up to fill them); each game is made once and played again from the same save,
+        // since building the game costs far more than a battle.
+        void Add(string figure, string key, int count, Action<BalanceGame, int> setup, Func<BalanceGame, ScriptedPlayer> user, bool mirrored = false, int? games = null)
         {
             if (only is not null && !only.Contains(figure))
                 return;
-            for (var (left, batch) = (count, 0); left > 0; left -= BattlesPerGame, batch++)
+            var perGame = games is { } shares ? (count + shares - 1) / shares : BattlesPerGame;
+            for (var (left, batch) = (games is { } all ? all * perGame : count, 0); left > 0; left -= perGame, batch++)
             {
-                var battlesHere = Math.Min(BattlesPerGame, left);
+                var battlesHere = Math.Min(perGame, left);
                 var number = batch;
-                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), false, g => Repeat(g, figure, key, battlesHere, () => setup(g, number), user(g), mirrored ? user(g) : null)));
+                jobs.Add(new Job(figure, key, BatchSeed(seed, figure, key, batch), false, g => Repeat(g, figure, key, battlesHere, () => setup(g, number), user(g), mirrored ? user(g) : null))
+                {
+                    Batch = batch,
+                    Battles = battlesHere,
+                });
             }
         }
 
         for (var i = 0; i < campaigns && (only is null || only.Contains("campaign")); i++)
-            jobs.Add(new Job("campaign", "", BatchSeed(seed, "campaign", "", i), true, g => Campaign(g, campaignLimit)));
+            jobs.Add(new Job("campaign", "", BatchSeed(seed, "campaign", "", i), true, g => Campaign(g, campaignLimit)) { Batch = i });
 
         Add("idle", "", battles, (_, _) => { }, _ => ScriptedPlayer.Idle);
         Add("first", "", battles, (_, _) => { }, _ => new SensiblePlayer());
@@ -97,8 +110,9 @@ static class BalanceRun
         // The side bias is a difference of two rates, whose margin at the same count is about twice a rate's: twice
         // the battles bring it below the bias's limit.
         Add("sides", "", 2 * battles, (_, _) => { }, _ => new SensiblePlayer(), mirrored: true);
+        // One game beside each partner, all of one length, so that every partner weighs alike in the unit's figure.
         foreach (var unit in Enum.GetValues<UnitName>())
-            Add("swap", unit.ToString(), swapBattles, (g, batch) => Setups.SwapIn(g, unit, batch), _ => new SensiblePlayer());
+            Add("swap", unit.ToString(), swapBattles, (g, batch) => Setups.SwapIn(g, unit, batch), _ => new SensiblePlayer(), games: Setups.Partners(unit).Count);
         return jobs;
     }
 

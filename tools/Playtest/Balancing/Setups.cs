@@ -1,6 +1,7 @@
 using Keystave;
 using Orvane;
 using Orvane.Deck;
+using Tallowmark.Content.Data;
 
 namespace Tallowmark.Playtest.Balancing;
 
@@ -32,19 +33,26 @@ static class Setups
             throw new InvalidOperationException("The last arena was not reached.");
     }
 
+    /// <summary>The units that <paramref name="unit"/> is tried beside: the others of its tier, in the collection's order.</summary>
+    public static IReadOnlyList<UnitName> Partners(UnitName unit)
+    {
+        var tier = UnitKinds.Of(unit).Tier;
+        return [.. Enum.GetValues<UnitName>().Where(u => u != unit && UnitKinds.Of(u).Tier == tier)];
+    }
+
     /// <summary>
     /// Puts <paramref name="unit"/> in the first deck beside another unit of its tier, in place of the deck's cards of
-    /// that tier, and unlocks both. The other unit is the next of its tier in turn, game by game (<paramref name="batch"/>),
-    /// so that a unit's figure is its own over every partner alike: a unit of the first deck is tried beside each
-    /// other unit of its tier too, not only in the first deck as it stands.
+    /// that tier, and unlocks both. The other unit is the next of its <see cref="Partners"/> in turn, game by game
+    /// (<paramref name="batch"/>), so that a unit of the first deck is tried beside each other unit of its tier too,
+    /// not only in the first deck as it stands; the run gives every partner the same number of battles.
     /// </summary>
     public static void SwapIn(BalanceGame game, UnitName unit, int batch)
     {
         ArgumentNullException.ThrowIfNull(game);
         var card = BalanceGame.Card(unit);
         var tier = card.BaseSettings.tier;
-        var others = AllCards().Where(c => c.BaseSettings.tier == tier && !Equals(c.EntityKindAsEnum, card.EntityKindAsEnum)).ToList();
-        var wanted = new[] { card, others[batch % others.Count] };
+        var partners = Partners(unit);
+        var wanted = new[] { card, BalanceGame.Card(partners[batch % partners.Count]) };
         var decks = DeckManager.Instance!;
         var held = decks.GetPlayerDeck<IBaseUpgradable>().upgradables.Where(c => c.BaseSettings.tier == tier).ToList();
         var surplus = held.Where(c => !wanted.Any(w => Equals(w.EntityKindAsEnum, c.EntityKindAsEnum)));
