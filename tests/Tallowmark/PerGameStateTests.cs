@@ -21,15 +21,17 @@ public sealed class PerGameStateTests
         typeof(OVSingleton<>).MakeGenericType(singleton).GetProperty("Instance")!.GetValue(null);
 
     [Fact]
-    public void The_game_keeps_no_state_of_its_own_per_thread()
+    public void The_game_keeps_no_state_of_its_own_per_thread_or_in_a_static_that_can_be_set()
     {
-        var perThread = GameCode.SelectMany(a => a.GetTypes())
+        // Constants and tables built once are read-only; what the compiler caches (its lambdas) has a name of its own.
+        // A cache of drawn pictures holds no game state; caches keep to their own rule.
+        var kept = GameCode.SelectMany(a => a.GetTypes())
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            // A cache of drawn pictures holds no game state; caches keep to their own rule.
-            .Where(f => f.IsDefined(typeof(ThreadStaticAttribute)) && f.DeclaringType!.Name != "SurfaceRasters")
+            .Where(f => f.IsDefined(typeof(ThreadStaticAttribute)) || !(f.IsLiteral || f.IsInitOnly || f.DeclaringType!.FullName!.Contains('<', StringComparison.Ordinal)))
+            .Where(f => f.DeclaringType!.Name != "SurfaceRasters")
             .Select(f => $"{f.DeclaringType!.Name}.{f.Name}")
             .ToList();
-        Assert.Empty(perThread);
+        Assert.Empty(kept);
     }
 
     [Fact]

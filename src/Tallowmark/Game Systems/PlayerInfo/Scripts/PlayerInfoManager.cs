@@ -16,8 +16,14 @@ public sealed class PlayerInfoManager : Component
 
     internal PlayerInfoSettings settings = new();
 
-    /// <summary>A spare record slot that the profile itself does not read or write.</summary>
-    public static PlayerInfoSaveData? PlayerInfoSaveData { get; set; }
+    /// <summary>A spare record slot that the profile itself does not read or write; each game has its own.</summary>
+    public static PlayerInfoSaveData? PlayerInfoSaveData
+    {
+        get => Spare.Record;
+        set => Spare.Record = value;
+    }
+
+    static SpareSlot Spare => Runtime.Require().Local(static () => new SpareSlot());
 
     /// <summary>Raised with the new name after it has been saved.</summary>
     public Action<string>? OnUsernameChanged;
@@ -152,5 +158,10 @@ public sealed class PlayerInfoManager : Component
         {
             Log.Error("Error: the profile could not be saved: " + e.Message);
         }
+    }
+
+    sealed class SpareSlot
+    {
+        public PlayerInfoSaveData? Record;
     }
 }

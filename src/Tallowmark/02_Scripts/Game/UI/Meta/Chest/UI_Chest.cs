@@ -36,8 +36,14 @@ public sealed class UI_Chest : UI_Popup
     Vector2 initialChestImagePos;
     UpgradeChestReward? _chestReward;
 
-    /// <summary>Raised when a chest popup starts.</summary>
-    public static event Action? OnDisplayChest;
+    /// <summary>Raised when a chest popup starts; each game hears its own chests.</summary>
+    public static event Action? OnDisplayChest
+    {
+        add => Listeners.Heard += value;
+        remove => Listeners.Heard -= value;
+    }
+
+    static ChestListeners Listeners => Runtime.Require().Local(static () => new ChestListeners());
 
     /// <summary>The cards laid out for the chest.</summary>
     public IReadOnlyList<UI_RewardCard> Cards => _cards;
@@ -68,7 +74,7 @@ public sealed class UI_Chest : UI_Popup
         _chestTopImage.Sprite = upgradableChestReward.GetTopSprite();
         _chestBottomImage.Sprite = upgradableChestReward.GetBottomSprite();
         UITool.AutoFadeIn(_blackBackground, 0.2f, Ease.OutQuad);
-        OnDisplayChest?.Invoke();
+        Listeners.Heard?.Invoke();
     }
 
     void PlayBounceAnim()
@@ -162,5 +168,11 @@ public sealed class UI_Chest : UI_Popup
         _collectDone = true;
         Hide(false);
         _onComplete?.Invoke();
+    }
+
+    /// <summary>The listeners of a game's chests.</summary>
+    sealed class ChestListeners
+    {
+        public Action? Heard;
     }
 }
