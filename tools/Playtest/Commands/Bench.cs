@@ -72,73 +72,113 @@ static partial class Bench
     static void Info(string name, double value, string format = "F3") =>
         Console.WriteLine($"{name}: {value.ToString(format, CultureInfo.InvariantCulture)}");
 
-    /// <summary>The median and 99th percentile frame without drawing, of 100 and then 200 units fighting.</summary>
+    /// <summary>
+    /// The median and 99th percentile frame without drawing, of 100 and then 200 units fighting. The code is warmed on
+    /// a battle of its own first; each figure then times a fresh battle from the same seed after the same frames, so
+    /// that the fight it measures does not depend on how long the warming took on this machine.
+    /// </summary>
     static void UpdateFigures()
     {
-        using var driver = new Driver(seed: 11);
-        BenchArmy.BuildMenus(driver.Runtime);
-        BenchArmy.Lengthen();
-        driver.Step(2);
-        if (!BenchArmy.StartBattle(driver))
-        {
-            Console.WriteLine("update_ms: the battle did not start");
-            Missed.Add("update_ms_100");
+        if (!WarmUp())
             return;
-        }
-
-        var army = BenchArmy.ForRunningBattle();
-        Info("unit_kinds", army.Kinds, "F0");
-        var ms100 = UpdateTimes(driver, army, 100);
-        var ms200 = UpdateTimes(driver, army, 200);
+        var ms100 = UpdateTimes(100);
+        var ms200 = UpdateTimes(200);
+        if (ms100 is null || ms200 is null)
+            return;
         Report("update_ms_100", Median(ms100), "<=", 1.0);
         Info("update_p99_ms_100", Percentile(ms100, 0.99));
         Report("update_ms_200", Median(ms200), "<=", 2.5 * Median(ms100));
         Info("update_p99_ms_200", Percentile(ms200, 0.99));
-        LogErrors(driver, "update");
+    }
+
+    /// <summary>A battle on a new game from the bench's seed, lengthened, with its army; null if it never starts.</summary>
+    static (Driver Driver, BenchArmy Army)? StartArmy()
+    {
+        var driver = new Driver(seed: 11);
+        BenchArmy.BuildMenus(driver.Runtime);
+        BenchArmy.Lengthen();
+        driver.Step(2);
+        if (BenchArmy.StartBattle(driver))
+            return (driver, BenchArmy.ForRunningBattle());
+        Console.WriteLine("update_ms: the battle did not start");
+        Missed.Add("update_ms_100");
+        driver.Dispose();
+        return null;
     }
 
     /// <summary>The longest that a warm-up waits for the runtime to stop compiling.</summary>
     const double MaxWarmingSeconds = 30;
 
+    /// <summary>Frames run on a measured battle before its timing starts: 10 s, in which the army lands, meets and fights.</summary>
+    const int SettleFrames = 600;
+
     /// <summary>Frames timed for an update figure: half a minute of play, over which the fight goes through its phases.</summary>
     const int TimedFrames = 1800;
 
     /// <summary>
-    /// Fills the field to <paramref name="count"/> units and lets them land, meet and fight for 10 s of game time and at least
-    /// 4 s of real time, and on until the runtime has compiled nothing for a second, so that the code that runs every
-    /// frame is compiled at its best (the runtime recompiles hot code only after a quiet spell, and a busy machine or a
-    /// larger army delays it), then times <see cref="TimedFrames"/> frames, keeping the count up between frames.
+    /// Fills a battle with the larger army and lets it fight for 10 s of game time and at least 4 s of real time, and
+    /// on until the runtime has compiled nothing for a second, so that the code that runs every frame is compiled at
+    /// its best (the runtime recompiles hot code only after a quiet spell, and a busy machine delays it).
     /// </summary>
-    static List<double> UpdateTimes(Driver driver, BenchArmy army, int count)
+    static bool WarmUp()
     {
-        var warming = Stopwatch.StartNew();
-        var compiled = JitInfo.GetCompiledMethodCount();
-        var quiet = Stopwatch.StartNew();
-        for (var i = 0; i < 600 || warming.Elapsed.TotalSeconds < 4 || quiet.Elapsed.TotalSeconds < 1 || BenchArmy.Fighting < count; i++)
+        if (StartArmy() is not var (driver, army))
+            return false;
+        using (driver)
         {
-            while (BenchArmy.Fighting < count)
-                army.Drop();
-            driver.Frame();
-            if (JitInfo.GetCompiledMethodCount() != compiled && warming.Elapsed.TotalSeconds < MaxWarmingSeconds)
+            Info("unit_kinds", army.Kinds, "F0");
+            var warming = Stopwatch.StartNew();
+            var compiled = JitInfo.GetCompiledMethodCount();
+            var quiet = Stopwatch.StartNew();
+            for (var i = 0; i < SettleFrames || warming.Elapsed.TotalSeconds < 4 || quiet.Elapsed.TotalSeconds < 1; i++)
             {
-                compiled = JitInfo.GetCompiledMethodCount();
-                quiet.Restart();
+                while (BenchArmy.Fighting < 200)
+                    army.Drop();
+                driver.Frame();
+                if (JitInfo.GetCompiledMethodCount() != compiled && warming.Elapsed.TotalSeconds < MaxWarmingSeconds)
+                {
+                    compiled = JitInfo.GetCompiledMethodCount();
+                    quiet.Restart();
+                }
             }
-        }
 
-        var times = new List<double>();
-        for (var i = 0; i < TimedFrames; i++)
+            LogErrors(driver, "update");
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Fills a fresh battle to <paramref name="count"/> units, runs <see cref="SettleFrames"/> frames and then times
+    /// <see cref="TimedFrames"/>, keeping the count up between frames.
+    /// </summary>
+    static List<double>? UpdateTimes(int count)
+    {
+        if (StartArmy() is not var (driver, army))
+            return null;
+        using (driver)
         {
-            driver.Clock.Advance(TimeSpan.FromSeconds(Driver.FrameTime));
-            var start = Stopwatch.GetTimestamp();
-            driver.Runtime.Frame(Driver.FrameTime);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            while (BenchArmy.Fighting < count)
-                army.Drop();
-        }
+            for (var i = 0; i < SettleFrames; i++)
+            {
+                while (BenchArmy.Fighting < count)
+                    army.Drop();
+                driver.Frame();
+            }
 
-        Info($"units_fighting_{count}", BenchArmy.Fighting, "F0");
-        return times;
+            var times = new List<double>();
+            for (var i = 0; i < TimedFrames; i++)
+            {
+                driver.Clock.Advance(TimeSpan.FromSeconds(Driver.FrameTime));
+                var start = Stopwatch.GetTimestamp();
+                driver.Runtime.Frame(Driver.FrameTime);
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                while (BenchArmy.Fighting < count)
+                    army.Drop();
+            }
+
+            Info($"units_fighting_{count}", BenchArmy.Fighting, "F0");
+            LogErrors(driver, "update");
+            return times;
+        }
     }
 
     /// <summary>
