@@ -12,8 +12,9 @@ namespace Tallowmark.Tests.Content;
 /// Every field that a template must fill (an internal field of a game component whose type does not allow null) is
 /// filled by every template as it builds, before anything wakes, and is still filled on every live component that a
 /// player meets: through the tutorial, looked at every few touches, and everywhere the tour looks (battles, the
-/// options in battle, results and chests, every page and popup on a new and a late save). A field the templates forget
-/// would otherwise show only as a null reference at its first use.
+/// options in battle, results and chests, every page and popup on a new and a late save), together with the game's data
+/// objects that those components hold (settings, tables and their lists). A field the templates or the data tables
+/// forget would otherwise show only as a null reference at its first use.
 /// </summary>
 public sealed class DesignerFieldsTests : EngineTest
 {
@@ -41,7 +42,43 @@ public sealed class DesignerFieldsTests : EngineTest
         return Required[type] = [.. fields];
     }
 
-    static void Collect(Runtime runtime, HashSet<string> unset, ref int checkedFields, HashSet<Type>? seen = null)
+    /// <summary>The game's data objects looked at, each once.</summary>
+    readonly HashSet<object> _checkedData = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Checks the required fields of the game's data objects that <paramref name="owner"/> holds (settings, tables,
+    /// their lists), and of theirs in turn, each object once; returns how many fields it looked at.
+    /// </summary>
+    int CheckData(object owner, string path, HashSet<string> unset)
+    {
+        var looked = 0;
+        for (var t = owner.GetType(); t is not null && t.Assembly == Game; t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                var value = f.GetValue(owner);
+                IEnumerable<object?> held = value is System.Collections.IEnumerable items and not string ? items.Cast<object?>() : [value];
+                foreach (var data in held)
+                {
+                    if (data is null or Component or SceneObject || data.GetType().Assembly != Game || !data.GetType().IsClass || !_checkedData.Add(data))
+                        continue;
+                    var where = $"{path}.{f.Name}";
+                    foreach (var r in RequiredFields(data.GetType()))
+                    {
+                        looked++;
+                        if (r.GetValue(data) is null)
+                            unset.Add($"{data.GetType().Name}.{r.Name} in {where}");
+                    }
+
+                    looked += CheckData(data, where, unset);
+                }
+            }
+        }
+
+        return looked;
+    }
+
+    void Collect(Runtime runtime, HashSet<string> unset, ref int checkedFields, HashSet<Type>? seen = null)
     {
         foreach (var o in runtime.Scene.AllObjects())
         {
@@ -56,6 +93,8 @@ public sealed class DesignerFieldsTests : EngineTest
                     if (f.GetValue(c) is null)
                         unset.Add($"{c.GetType().Name}.{f.Name} on {o.Name}");
                 }
+
+                checkedFields += CheckData(c, $"{c.GetType().Name} on {o.Name}", unset);
             }
         }
     }
@@ -110,6 +149,8 @@ public sealed class DesignerFieldsTests : EngineTest
         Assert.True(moments > 100, $"the tour looked only {moments} times");
         Assert.Contains(typeof(UI_IngameOptions), seen);
         Assert.Contains(typeof(UI_MatchmakingDeckCard), seen);
+        Assert.Contains(_checkedData, d => d is UnitData);
+        Assert.Contains(_checkedData, d => d is LevelCommonData);
         Assert.True(unset.Count == 0, "Unset designer fields:\n" + string.Join("\n", unset.Order()));
     }
 
