@@ -105,7 +105,7 @@ public static class DesktopHost
             {
                 runtime.Log.Exception(e);
                 SaveWhatCanBeSaved(runtime);
-                errors.Refusal($"Tallowmark stopped after an error: {ErrorOutput.FirstLine(e.Message)} The log {log.Path} tells more.");
+                errors.Refusal($"Tallowmark stopped after an error: {ErrorOutput.Reason(e)} The log {log.Path} tells more.");
                 return Crashed;
             }
         }

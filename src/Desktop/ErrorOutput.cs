@@ -44,6 +44,19 @@ sealed partial class ErrorOutput(TextWriter writer)
         SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, DesktopHost.Title, FirstLine(text), null);
     }
 
+    /// <summary>
+    /// Why <paramref name="failure"/> happened, in one line: the failure inside a type's set-up, a call made through
+    /// reflection or a single awaited task, whose wrappers say only that something inside them went wrong.
+    /// </summary>
+    public static string Reason(Exception failure)
+    {
+        ArgumentNullException.ThrowIfNull(failure);
+        while (failure is TypeInitializationException or System.Reflection.TargetInvocationException or AggregateException { InnerExceptions.Count: 1 }
+            && failure.InnerException is { } inner)
+            failure = inner;
+        return FirstLine(failure.Message);
+    }
+
     /// <summary>The text up to its first line break.</summary>
     public static string FirstLine(string text)
     {

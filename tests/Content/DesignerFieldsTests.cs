@@ -42,6 +42,15 @@ public sealed class DesignerFieldsTests : EngineTest
         return Required[type] = [.. fields];
     }
 
+    /// <summary>Adds each required field of <paramref name="holder"/> left empty, as "Type.field" and where; returns how many it looked at.</summary>
+    static int CheckRequired(object holder, string where, HashSet<string> unset)
+    {
+        var fields = RequiredFields(holder.GetType());
+        foreach (var f in fields.Where(f => f.GetValue(holder) is null))
+            unset.Add($"{holder.GetType().Name}.{f.Name} {where}");
+        return fields.Length;
+    }
+
     /// <summary>The game's data objects looked at, each once.</summary>
     readonly HashSet<object> _checkedData = new(ReferenceEqualityComparer.Instance);
 
@@ -63,14 +72,7 @@ public sealed class DesignerFieldsTests : EngineTest
                     if (data is null or Component or SceneObject || data.GetType().Assembly != Game || !data.GetType().IsClass || !_checkedData.Add(data))
                         continue;
                     var where = $"{path}.{f.Name}";
-                    foreach (var r in RequiredFields(data.GetType()))
-                    {
-                        looked++;
-                        if (r.GetValue(data) is null)
-                            unset.Add($"{data.GetType().Name}.{r.Name} in {where}");
-                    }
-
-                    looked += CheckData(data, where, unset);
+                    looked += CheckRequired(data, "in " + where, unset) + CheckData(data, where, unset);
                 }
             }
         }
@@ -87,14 +89,7 @@ public sealed class DesignerFieldsTests : EngineTest
                 if (!c.IsAlive || c.GetType().Assembly != Game)
                     continue;
                 seen?.Add(c.GetType());
-                foreach (var f in RequiredFields(c.GetType()))
-                {
-                    checkedFields++;
-                    if (f.GetValue(c) is null)
-                        unset.Add($"{c.GetType().Name}.{f.Name} on {o.Name}");
-                }
-
-                checkedFields += CheckData(c, $"{c.GetType().Name} on {o.Name}", unset);
+                checkedFields += CheckRequired(c, "on " + o.Name, unset) + CheckData(c, $"{c.GetType().Name} on {o.Name}", unset);
             }
         }
     }
@@ -214,10 +209,7 @@ public sealed class DesignerFieldsTests : EngineTest
 
             built++;
             foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true).Where(c => c.GetType().Assembly == Game))
-            {
-                foreach (var f in RequiredFields(c.GetType()).Where(f => f.GetValue(c) is null))
-                    unset.Add($"{name}: {c.GetType().Name}.{f.Name} on {c.Owner.Name}");
-            }
+                CheckRequired(c, $"on {c.Owner.Name}, built by {name}", unset);
         }
 
         Assert.True(built > 80, $"only {built} templates were built");

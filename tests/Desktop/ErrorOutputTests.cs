@@ -28,6 +28,21 @@ public sealed class ErrorOutputTests : EngineTest
         Assert.Matches(@"^\[ +0\.000\] ERROR System\.IO\.DirectoryNotFoundException: Could not find a part of the path '.*player\.data'\.$", line);
     }
 
+    public static TheoryData<Exception> Wrapped() => new()
+    {
+        new InvalidDataException("Data/Units.json line 3 at $[0].Faction: no such faction."),
+        new TypeInitializationException("Tallowmark.Content.Data.UnitKinds", new InvalidDataException("Data/Units.json line 3 at $[0].Faction: no such faction.")),
+        new System.Reflection.TargetInvocationException(new TypeInitializationException("Units", new InvalidDataException("Data/Units.json line 3 at $[0].Faction: no such faction."))),
+        new AggregateException(new InvalidDataException("Data/Units.json line 3 at $[0].Faction: no such faction.")),
+    };
+
+    [Theory]
+    [MemberData(nameof(Wrapped))]
+    public void A_failure_wrapped_by_a_types_set_up_or_a_call_on_the_way_is_told_by_its_own_reason(Exception failure)
+    {
+        Assert.Equal("Data/Units.json line 3 at $[0].Faction: no such faction.", ErrorOutput.Reason(failure));
+    }
+
     [Fact]
     public void An_error_output_on_a_full_disk_says_why_once_and_is_given_up_without_throwing()
     {
